@@ -28,7 +28,9 @@ public sealed class RowClassGenerator : IIncrementalGenerator
             AttributeName,
             static (node, _) => node is ClassDeclarationSyntax,
             static (attributed, _) => Describe(attributed));
-        context.RegisterSourceOutput(classes, static (output, row) => Generate(output, row));
+        var fieldsOnly = context.AnalyzerConfigOptionsProvider.Select(static (options, _) =>
+            options.GlobalOptions.TryGetValue("build_property.ConfigRowFieldsOnly", out var value) && string.Equals(value, "true", System.StringComparison.OrdinalIgnoreCase));
+        context.RegisterSourceOutput(classes.Combine(fieldsOnly), static (output, pair) => Generate(output, pair.Left, !pair.Right));
     }
 
     private static RowClass Describe(GeneratorAttributeSyntaxContext attributed)
@@ -44,7 +46,7 @@ public sealed class RowClassGenerator : IIncrementalGenerator
             attributed.TargetNode.GetLocation().GetLineSpan().Span);
     }
 
-    private static void Generate(SourceProductionContext output, RowClass row)
+    private static void Generate(SourceProductionContext output, RowClass row, bool withProperties)
     {
         var (columns, errors) = ColumnTable.Parse(row.Table);
         if (errors.Count > 0)
@@ -58,7 +60,7 @@ public sealed class RowClassGenerator : IIncrementalGenerator
             return;
         }
 
-        var source = RowClassEmitter.Emit(row.Namespace, row.ClassName, columns);
+        var source = RowClassEmitter.Emit(row.Namespace, row.ClassName, columns, withProperties);
         output.AddSource(row.ClassName + ".Columns.g.cs", SourceText.From(source, System.Text.Encoding.UTF8));
     }
 

@@ -29,7 +29,7 @@ public class HeroPassiveHitBenchmarks
         _run = new HeadlessBattle(seed: 1, packagedData: PackagedData.Folder());
         _run.Enter(EBattleType.Online);
         var buffs = BufferManager.GetInstance();
-        var passives = PassiveSkillTemplate.msTemplates.Values.Where(p => p.Effects.Count > 0 && BuffTemplate.GetTemplate(p.Effects[0]) is { BuffType: 9 or (>= 22 and <= 40) }).ToList();
+        var passives = PassiveSkillTemplate.msTemplates.Values.Where(p => p.mEffect.Count > 0 && BuffTemplate.GetTemplate(p.mEffect[0]) is { mBuffType: 9 or (>= 22 and <= 40) }).ToList();
         foreach (var (row, i) in HeroRows.Select((row, i) => (row, i)))
         {
             var type = MonsterTemplate.GetTemplate(row)!.HeroType;

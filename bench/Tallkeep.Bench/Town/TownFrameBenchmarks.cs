@@ -54,8 +54,8 @@ public class TownFrameBenchmarks
 
     private static void Heighten(CastleTemplate castle, int floors)
     {
-        var higher = new CastleTemplate(castle.TemplateID, castle.CastelLevel, Math.Max(castle.FloorsQuantity, floors), castle.RoomQuantity, castle.DailyQuestWine, castle.DailyQuestGold);
-        CastleTemplate.msTemplates[castle.TemplateID] = higher;
+        var higher = new CastleTemplate(castle.mTemplateID, castle.mCastelLevel, Math.Max(castle.mFloorsQuantity, floors), castle.mRoomQuantity, castle.mDailyQuestWine, castle.mDailyQuestGold);
+        CastleTemplate.msTemplates[castle.mTemplateID] = higher;
         higher.ClearPartial();
     }
 

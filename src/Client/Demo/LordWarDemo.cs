@@ -420,7 +420,7 @@ public static partial class LordWarDemo
             // The army the fight starts with, so that two runs that differ show where.
             var settlement = battle.Context.Settlement;
             var army = string.Join(" ", (settlement?.ExpeditionsArmy ?? []).SelectMany(kind => kind.Value.Values)
-                .Select(unit => $"{unit.CombatUnitType}:{unit.MonsterTemplate?.TemplateID ?? unit.MagicTemplate?.TemplateID ?? 0}x{unit.Count}"));
+                .Select(unit => $"{unit.CombatUnitType}:{unit.MonsterTemplate?.mTemplateID ?? unit.MagicTemplate?.mTemplateID ?? 0}x{unit.Count}"));
             // The dragons' satiety, held full by the seeded entry, shows too.
             static string Fed(Game.Town.Town? town) => town?.CurrentDragonRoom is { } lair ? lair.SatietyPercent.ToString(CultureInfo.InvariantCulture) + "%" : "none";
             var dragons = $"dragons fed {Fed(battle.Context.MyTown)} and {Fed(battle.Context.TargetTown)}";

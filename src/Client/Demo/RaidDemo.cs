@@ -234,7 +234,7 @@ public static class RaidDemo
                 _isSettledLogged = true;
                 Core.Log.Info(SettledLine + SettledTown(home.mGoldStockTotal, home.mMeatStockTotal, [home.Blood1, home.Blood2, home.Blood3, home.Blood4], home.Medal,
                     home.Monsters.Select(troop => ((long)troop.Key, (long)troop.Value)),
-                    home.Heroes.Values.Select(hero => ((long)hero.HeroType, (long)hero.mMonsterTemplate.Level, (long)hero.mExperience, (long)(hero.mHpLife * 100f)))));
+                    home.Heroes.Values.Select(hero => ((long)hero.HeroType, (long)hero.mMonsterTemplate.mLevel, (long)hero.mExperience, (long)(hero.mHpLife * 100f)))));
             }
 
             if (result.AnimationHeroLevelUp is { ActiveSelf: true })
@@ -482,7 +482,7 @@ public static class RaidDemo
                     var sent = unit.DeployedCount;
                     if (sent > _deployed.GetValueOrDefault(unit))
                     {
-                        Core.Log.Info($"raid: deployed {unit.CombatUnitType} {unit.MonsterTemplate?.TemplateID ?? unit.MagicTemplate?.TemplateID ?? 0}, {unit.Count} left");
+                        Core.Log.Info($"raid: deployed {unit.CombatUnitType} {unit.MonsterTemplate?.mTemplateID ?? unit.MagicTemplate?.mTemplateID ?? 0}, {unit.Count} left");
                     }
 
                     _deployed[unit] = sent;

@@ -256,7 +256,7 @@ public sealed partial class RaidMoments
                     continue;
                 }
 
-                if (town.HeroThronesDic.TryGetValue(monster.OwnerId, out var throne) && monster.mTemplate is { IsItHero: true } hero)
+                if (town.HeroThronesDic.TryGetValue(monster.OwnerId, out var throne) && monster.mTemplate is { mIsItHero: true } hero)
                 {
                     moments.Name(Core, ThroneHero, $"the throne at {throne.LocationRows}:{throne.LocationColumns} fields hero {(int)hero.HeroType}");
                 }
@@ -363,7 +363,7 @@ public sealed partial class RaidMoments
             When(defences.Contains(EBuildingType.Guillotine), GuillotineStrikes);
             When(defences.Contains(EBuildingType.TarTrap), TarTrapSlows);
             When(defences.Contains(EBuildingType.DragonTower) && town.GetDragonCombatUnit() is not null, DragonTowerCalls);
-            When(defences.Contains(EBuildingType.Gargoyle) && troops.Any(t => t.FlightProperties), GargoyleShoots);
+            When(defences.Contains(EBuildingType.Gargoyle) && troops.Any(t => t.mFlightProperties), GargoyleShoots);
             When(troops.Any(t => t.MonsterType == EMonsterType.Gnoll), GnollArrow);
             When(defences.Contains(EBuildingType.Door), DoorFirst);
             expected.Add(BuildingFalls);
@@ -390,7 +390,7 @@ public sealed partial class RaidMoments
                 var frames = _flightFrames[attack] = _flightFrames.GetValueOrDefault(attack) + 1;
                 if (caster.Type != BattleUnitType.Building)
                 {
-                    if (attack is CurveAttack && caster.GetComponent<Monster>()?.mTemplate is { IsItHero: false, MonsterType: EMonsterType.Gnoll })
+                    if (attack is CurveAttack && caster.GetComponent<Monster>()?.mTemplate is { mIsItHero: false, MonsterType: EMonsterType.Gnoll })
                     {
                         gnoll = Math.Max(gnoll, frames);
                     }
@@ -460,7 +460,7 @@ public sealed partial class RaidMoments
                 _blowStages[blow] = blow.Stage;
                 if (before == AttackStage.Ready && blow.Stage > AttackStage.Ready && blow.mCaster is { } caster
                     && town.GetFacilityByGameObject(caster.GameObject) is { Template.BuildType: EBuildingType.Guillotine } facility
-                    && RaidersWithin(caster.Transform.Position, (blow.Template?.DamageRadius ?? 0) + RoomAttack.GuillotineExtraRadius) is > 0 and var under)
+                    && RaidersWithin(caster.Transform.Position, (blow.Template?.mDamageRadius ?? 0) + RoomAttack.GuillotineExtraRadius) is > 0 and var under)
                 {
                     moments.Name(Core, GuillotineStrikes, $"the guillotine at {facility.LocationRows}:{facility.LocationColumns} strikes {under} raiders in its reach");
                 }
@@ -472,14 +472,14 @@ public sealed partial class RaidMoments
             foreach (var facility in town.Facilities.Values)
             {
                 if (facility.FacilityTemplate is not { BuildType: EBuildingType.TarTrap } row
-                    || AttackTemplate.GetTemplate(row.DefaultAttackId) is not { Buff: > 0 } attack)
+                    || AttackTemplate.GetTemplate(row.mDefaultAttackId) is not { mBuff: > 0 } attack)
                 {
                     continue;
                 }
 
                 var slowed = Monster.Instances.Count(m => m.GetComponent<BattleUnit>() is { Side: BattleUnitSide.SideB } unit
                     && unit.PosR == facility.LocationRows && unit.PosC == facility.LocationColumns
-                    && m.GetComponent<MovementAgent>()?.ModiferMgr.Modifers.Any(buff => buff.Template.TemplateID == attack.Buff) == true);
+                    && m.GetComponent<MovementAgent>()?.ModiferMgr.Modifers.Any(buff => buff.Template.mTemplateID == attack.mBuff) == true);
                 if (slowed > 0)
                 {
                     moments.Name(Core, TarTrapSlows, $"the tar trap at {facility.LocationRows}:{facility.LocationColumns} slows {slowed} raiders in its room");

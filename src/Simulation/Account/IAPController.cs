@@ -58,7 +58,7 @@ public sealed class IAPController : IStoreListener
         m_IsGooglePlayStoreSelected = false;
         var products = PayTemplate.ProductIdDic.Values
             .Where(row => StoreProductTypes.Contains(row.PayProductType))
-            .Select(row => row.ProductId)
+            .Select(row => row.mProductId)
             .ToList();
         GHLog.Log("store " + store.StoreName + ": " + products.Count.ToString(CultureInfo.InvariantCulture) + " consumable products");
         store.Initialize(this, products);

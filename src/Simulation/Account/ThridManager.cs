@@ -258,7 +258,7 @@ public sealed class ThridManager
     {
         if (string.IsNullOrEmpty(id))
         {
-            id = PayTemplate.GetTemplate(LocalSaved.Instance.STPayId)?.ProductId ?? string.Empty;
+            id = PayTemplate.GetTemplate(LocalSaved.Instance.STPayId)?.mProductId ?? string.Empty;
         }
 
         GHLog.Log("result = " + (ok ? "True" : "False"));
@@ -281,6 +281,6 @@ public sealed class ThridManager
             return;
         }
 
-        onPayResult?.Invoke(ok, row.TemplateID, receipt);
+        onPayResult?.Invoke(ok, row.mTemplateID, receipt);
     }
 }

@@ -64,8 +64,8 @@ public sealed class HandfulNpc
             return;
         }
 
-        var kind = template.IsItHero ? ECombatUnitType.Hero : ECombatUnitType.Monster;
-        GameApp.BattleSystemOrNull?.CreateCombatUnit(kind, template.TemplateID, mLevelTemplate, 1);
+        var kind = template.mIsItHero ? ECombatUnitType.Hero : ECombatUnitType.Monster;
+        GameApp.BattleSystemOrNull?.CreateCombatUnit(kind, template.mTemplateID, mLevelTemplate, 1);
         if (mSendedNumber == 0)
         {
             tipsKey = mTipsKey;

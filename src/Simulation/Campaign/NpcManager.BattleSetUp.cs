@@ -58,8 +58,8 @@ public sealed partial class NpcManager
         ArgumentNullException.ThrowIfNull(levelTemplate);
         (CombatsUnit ??= []).Clear();
         mHandfulNpcs = GetNpcMonsters(levelTemplate);
-        AddArmy(ECombatUnitType.Monster, mHandfulNpcs.Where(wave => !wave.mTemplate!.IsItHero));
-        AddArmy(ECombatUnitType.Hero, mHandfulNpcs.Where(wave => wave.mTemplate!.IsItHero));
+        AddArmy(ECombatUnitType.Monster, mHandfulNpcs.Where(wave => !wave.mTemplate!.mIsItHero));
+        AddArmy(ECombatUnitType.Hero, mHandfulNpcs.Where(wave => wave.mTemplate!.mIsItHero));
     }
 
     /// <summary>The waves of a level's troop text, in text order.</summary>
@@ -71,18 +71,18 @@ public sealed partial class NpcManager
     {
         ArgumentNullException.ThrowIfNull(template);
         var waves = new List<HandfulNpc>();
-        foreach (var entry in (template.Troops ?? string.Empty).Split(';'))
+        foreach (var entry in (template.mTroops ?? string.Empty).Split(';'))
         {
             if (entry.Length == 0)
             {
-                GHLog.LogWarning($"GetNpcMonsters: level {template.TemplateID} has an empty wave entry; it sends nothing");
+                GHLog.LogWarning($"GetNpcMonsters: level {template.mTemplateID} has an empty wave entry; it sends nothing");
                 continue;
             }
 
             var wave = new HandfulNpc(entry, template);
             if (wave.mTemplate is null || wave.mNumbers < 1)
             {
-                GHLog.LogWarning($"GetNpcMonsters: level {template.TemplateID}'s wave '{entry}' names no unit row or fewer than one unit; it sends nothing");
+                GHLog.LogWarning($"GetNpcMonsters: level {template.mTemplateID}'s wave '{entry}' names no unit row or fewer than one unit; it sends nothing");
                 continue;
             }
 
@@ -114,7 +114,7 @@ public sealed partial class NpcManager
             CombatsUnit.Remove(ECombatUnitType.Monster);
         }
 
-        AddArmy(ECombatUnitType.Monster, mHandfulNpcs.Where(wave => !wave.mTemplate!.IsItHero));
+        AddArmy(ECombatUnitType.Monster, mHandfulNpcs.Where(wave => !wave.mTemplate!.mIsItHero));
     }
 
     /// <summary>The battle ended; the set-up keeps what it built until the next one.</summary>
@@ -130,8 +130,8 @@ public sealed partial class NpcManager
         foreach (var wave in waves)
         {
             var template = wave.mTemplate!;
-            var count = tally.GetValueOrDefault(template.TemplateID).Count;
-            tally[template.TemplateID] = (template, count + wave.mNumbers);
+            var count = tally.GetValueOrDefault(template.mTemplateID).Count;
+            tally[template.mTemplateID] = (template, count + wave.mNumbers);
         }
 
         if (tally.Count == 0)
@@ -151,14 +151,14 @@ public sealed partial class NpcManager
     // The town snapshot of the computer-town row an attack level's data names; none, logged, when it cannot be built.
     private static Town.Town? ComputerTown(LevelTemplate level)
     {
-        if (!int.TryParse(level.Data, NumberStyles.Integer, CultureInfo.InvariantCulture, out var castleId)
+        if (!int.TryParse(level.mData, NumberStyles.Integer, CultureInfo.InvariantCulture, out var castleId)
             || NPCCastleTemplate.GetTemplate(castleId) is not { } castle)
         {
-            GHLog.LogError($"InitPlayerAttack: level {level.TemplateID}'s data '{level.Data}' names no computer town");
+            GHLog.LogError($"InitPlayerAttack: level {level.mTemplateID}'s data '{level.mData}' names no computer town");
             return null;
         }
 
-        if (XDataExchange.Lua.GetTable(castle.CastleData) is not { Count: > 0 } table)
+        if (XDataExchange.Lua.GetTable(castle.mCastleData) is not { Count: > 0 } table)
         {
             GHLog.LogError($"InitPlayerAttack: computer town {castleId} is no town snapshot");
             return null;

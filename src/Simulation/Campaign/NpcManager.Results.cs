@@ -28,7 +28,7 @@ public sealed partial class NpcManager
             return;
         }
 
-        GameApp.TaskSystemOrNull?.AddPoint(ETaskType.PassPVELevel, current.TemplateID, 1);
+        GameApp.TaskSystemOrNull?.AddPoint(ETaskType.PassPVELevel, current.mTemplateID, 1);
         if (result.IsNew && Map is { } map)
         {
             map.UpdatePveLevelInfo();
@@ -54,7 +54,7 @@ public sealed partial class NpcManager
     public void SetReward(int nowStar, int beforeStar)
     {
         mReward.Clear();
-        var id = mCurrentLevel?.TemplateID ?? 0;
+        var id = mCurrentLevel?.mTemplateID ?? 0;
         var reward = StageReward.For(nowStar, beforeStar);
         if (reward.IsRepeat)
         {

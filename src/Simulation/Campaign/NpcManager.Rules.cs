@@ -20,14 +20,14 @@ public sealed partial class NpcManager
     public static List<Rule> GetRulesDic(int templateId)
     {
         var rules = new List<Rule>();
-        if (LevelTemplate.GetTemplate(templateId) is not { } level || string.IsNullOrEmpty(level.Rules)
+        if (LevelTemplate.GetTemplate(templateId) is not { } level || string.IsNullOrEmpty(level.mRules)
             || level.LevelType is not (LevelType.PlayerAttack or LevelType.PlayerDefense))
         {
             return rules;
         }
 
         var isAttack = level.LevelType == LevelType.PlayerAttack;
-        foreach (var entry in level.Rules.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in level.mRules.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
             var numbers = new List<int>();
             foreach (var part in entry.Split(','))

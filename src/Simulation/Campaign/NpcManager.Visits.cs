@@ -98,19 +98,19 @@ public sealed partial class NpcManager
 
     private void PlayStory(LevelTemplate level)
     {
-        if (!int.TryParse(level.Data, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var story))
+        if (!int.TryParse(level.mData, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var story))
         {
-            GHLog.LogError($"OnclickLevelIcon: story level {level.TemplateID} names the story '{level.Data}', not a number");
+            GHLog.LogError($"OnclickLevelIcon: story level {level.mTemplateID} names the story '{level.mData}', not a number");
             return;
         }
 
         if (GameApp.Gui?.StoryController is not { } player)
         {
-            GHLog.LogError($"OnclickLevelIcon: no story player for story {story} of level {level.TemplateID}");
+            GHLog.LogError($"OnclickLevelIcon: no story player for story {story} of level {level.mTemplateID}");
             return;
         }
 
-        var id = level.TemplateID;
+        var id = level.mTemplateID;
         player.StartStory(story, () =>
         {
             UnlockUnBattleLevel(id);

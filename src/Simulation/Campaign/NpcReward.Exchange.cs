@@ -39,12 +39,12 @@ public sealed partial class NpcReward
 
         foreach (var (consumable, count) in mConsumables)
         {
-            items.AddCatalogueItem(EItemType.Consumable, consumable.TemplateID, count);
+            items.AddCatalogueItem(EItemType.Consumable, consumable.mTemplateID, count);
         }
 
         foreach (var (item, count) in mItems)
         {
-            items.AddItemNew(item.TemplateID, count);
+            items.AddItemNew(item.mTemplateID, count);
         }
 
         return items;
@@ -56,7 +56,7 @@ public sealed partial class NpcReward
         var amounts = new NpcReward();
         foreach (var (item, count) in mItems)
         {
-            if (Array.Find(ExchangeOrder, type => ItemSystem.GetResourceTemplate(type)?.TemplateID == item.TemplateID) is var type and not ECurrencyType.Invalid)
+            if (Array.Find(ExchangeOrder, type => ItemSystem.GetResourceTemplate(type)?.mTemplateID == item.mTemplateID) is var type and not ECurrencyType.Invalid)
             {
                 amounts.AddReward((int)type, count);
             }
@@ -98,7 +98,7 @@ public sealed partial class NpcReward
     {
         if (ItemSystem.GetItemTemplate(kind, subType) is { } item)
         {
-            AddItemNew(item.TemplateID, count);
+            AddItemNew(item.mTemplateID, count);
         }
         else
         {

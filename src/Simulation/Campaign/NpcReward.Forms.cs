@@ -34,7 +34,7 @@ public sealed partial class NpcReward
     public List<common.GiftReward> GetGiftRewards()
     {
         var gifts = Values().Where(value => !NotGifted.Contains(value.Key)).Select(value => SetGiftReward(value.Key, value.Value)).ToList();
-        gifts.AddRange(mItems.Select(item => SetGiftReward(item.Key.TemplateID, item.Value)));
+        gifts.AddRange(mItems.Select(item => SetGiftReward(item.Key.mTemplateID, item.Value)));
         return gifts;
     }
 

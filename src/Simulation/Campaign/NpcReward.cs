@@ -209,7 +209,7 @@ public sealed partial class NpcReward
         AddItem(consumable, consumables);
         foreach (var (row, count) in reward.mConsumables)
         {
-            AddItem(row.TemplateID, count);
+            AddItem(row.mTemplateID, count);
         }
 
         mItem = reward.mItem;
@@ -217,7 +217,7 @@ public sealed partial class NpcReward
         AddItemNew(item, items);
         foreach (var (row, count) in reward.mItems)
         {
-            AddItemNew(row.TemplateID, count);
+            AddItemNew(row.mTemplateID, count);
         }
     }
 
@@ -282,7 +282,7 @@ public sealed partial class NpcReward
     {
         if (ItemSystem.GetResourceTemplate(type) is { } item)
         {
-            AddItemNew(item.TemplateID, number);
+            AddItemNew(item.mTemplateID, number);
         }
         else
         {

@@ -71,7 +71,7 @@ public sealed partial class ActivitiesSystem
                 return 0;
             }
 
-            var left = row.VPLifeTime + mPayPackageStartTime - GameApp.GameSystemTime;
+            var left = row.mVPLifeTime + mPayPackageStartTime - GameApp.GameSystemTime;
             if (left < 1)
             {
                 pmPayPackageActive = false;
@@ -135,7 +135,7 @@ public sealed partial class ActivitiesSystem
         }
 
         GameApp.msInstance?.StartShowGiftPay();
-        LocalSaved.Instance.IsPopFirstPay = mPayPackageTemplate!.TemplateID;
+        LocalSaved.Instance.IsPopFirstPay = mPayPackageTemplate!.mTemplateID;
         LocalSaved.Instance.SavedFile();
     }
 
@@ -148,12 +148,12 @@ public sealed partial class ActivitiesSystem
         }
 
         var town = PlayerTown;
-        return row.VPRule_ID switch
+        return row.mVPRule_ID switch
         {
-            3 => row.VPRule_TN >= (town?.ActiveTimeLeft ?? 0) && (town?.PalaceLevel ?? 0) >= CommonSettings.VipConfig.OpenPalaceLevel,
-            2 => town is null || !town.Heroes.ContainsKey((EHeroType)row.VPRule_TU),
-            1 => row.VPRule_TN >= (town?.Facilities.Values.Count(f =>
-                f.FacilityCase == EFacilityCase.Building && f.Template.BuildType == (EBuildingType)row.VPRule_TU) ?? 0),
+            3 => row.mVPRule_TN >= (town?.ActiveTimeLeft ?? 0) && (town?.PalaceLevel ?? 0) >= CommonSettings.VipConfig.OpenPalaceLevel,
+            2 => town is null || !town.Heroes.ContainsKey((EHeroType)row.mVPRule_TU),
+            1 => row.mVPRule_TN >= (town?.Facilities.Values.Count(f =>
+                f.FacilityCase == EFacilityCase.Building && f.Template.BuildType == (EBuildingType)row.mVPRule_TU) ?? 0),
             _ => true,
         };
     }
@@ -195,14 +195,14 @@ public sealed partial class ActivitiesSystem
         {
             pmPayPackageActive = false;
         }
-        else if (LevelPackage.mPayTemplate?.TemplateID == row.TemplateID)
+        else if (LevelPackage.mPayTemplate?.mTemplateID == row.mTemplateID)
         {
             LevelPackage.mValid = false;
         }
 
         var type = row.PayProductType == EPayProductType.Level ? LevelPackage.VpType : 1;
-        GameWorld.SendShared(new AdjustVp.request { pay_tid = row.TemplateID, pay_vp_type = type }, Tags.AdjustVp.Tag);
-        PayManager.PaySuccess(row.ProductId);
+        GameWorld.SendShared(new AdjustVp.request { pay_tid = row.mTemplateID, pay_vp_type = type }, Tags.AdjustVp.Tag);
+        PayManager.PaySuccess(row.mProductId);
     }
 
     /// <summary>
@@ -230,15 +230,15 @@ public sealed partial class ActivitiesSystem
 
         var reward = row.GetPackageReward();
         town.AddNpcResource(reward, "unknow");
-        GHLog.Log("PurchaseComplete:" + row.TemplateID + ":" + row.VPContent_Resources);
-        if (row.VPContent_Worker > 0
+        GHLog.Log("PurchaseComplete:" + row.mTemplateID + ":" + row.mVPContent_Resources);
+        if (row.mVPContent_Worker > 0
             && (FacilityTemplate.BuildingDic.GetValueOrDefault(EBuildingType.Worker)?.GetValueOrDefault(1) is not { } hut || town.AddBuilding(hut) is null))
         {
             town.AddResources(ECurrencyType.Crystal, Town.Town.FullWorkerCrystals, true, "more_worker");
             workCrystal = Town.Town.FullWorkerCrystals;
         }
 
-        if (row.VPContent_HeroType > 0 && MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)row.VPContent_HeroType)?.GetValueOrDefault(1) is { } hero)
+        if (row.mVPContent_HeroType > 0 && MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)row.mVPContent_HeroType)?.GetValueOrDefault(1) is { } hero)
         {
             town.AddHero(hero);
         }
@@ -283,7 +283,7 @@ public sealed partial class ActivitiesSystem
             }
 
             mPayPackageTemplate = row;
-            mPayPackageTemplateId = row.TemplateID;
+            mPayPackageTemplateId = row.mTemplateID;
             mPayPackageStartTime = GameApp.GameSystemTime;
             pmPayPackageActive = true;
             SetPayGiftPackage();

@@ -220,7 +220,7 @@ public sealed partial class ActivitiesSystem
         switch (id)
         {
             case 1 or 2:
-                arguments.Add(GameApp.GetGameTip(ItemSystem.GetResourceTemplate((ECurrencyType)args[2])?.ItemName ?? string.Empty));
+                arguments.Add(GameApp.GetGameTip(ItemSystem.GetResourceTemplate((ECurrencyType)args[2])?.mItemName ?? string.Empty));
                 break;
             case 4:
                 arguments.Add(GameApp.GetGameTip("SummonName" + args[2].ToString(CultureInfo.InvariantCulture)));
@@ -232,19 +232,19 @@ public sealed partial class ActivitiesSystem
                     return;
                 }
 
-                arguments.Add(GameApp.GetGameTip(tech.NameKey));
+                arguments.Add(GameApp.GetGameTip(tech.mNameKey));
                 break;
             case 10 or 12 or 13:
                 arguments.Add(args[2]);
                 break;
             case 11:
                 arguments.Add(LevelTemplate.GetTemplate(unchecked((int)args[2])) is { } level
-                    ? string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip(LevelTemplate.LevelNameKey(level.Levels[0])), level.Levels[1])
+                    ? string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip(LevelTemplate.LevelNameKey(level.mLevel[0])), level.mLevel[1])
                     : string.Empty);
                 arguments.Add(args[3]);
                 break;
             case 14:
-                arguments.Add(GameApp.GetGameTip(MonsterExtendTemplate.msTemplates.Values.FirstOrDefault(kind => kind.Type == args[2])?.NameKey ?? string.Empty));
+                arguments.Add(GameApp.GetGameTip(MonsterExtendTemplate.msTemplates.Values.FirstOrDefault(kind => kind.mType == args[2])?.mNameKey ?? string.Empty));
                 break;
         }
 

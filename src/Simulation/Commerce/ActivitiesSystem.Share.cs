@@ -50,8 +50,8 @@ public sealed partial class ActivitiesSystem
         }
 
         var texts = args?.Select(arg => Convert.ToString(arg, CultureInfo.InvariantCulture) ?? string.Empty).ToList();
-        var title = GameApp.GetGameTip(row.TitleKey);
-        var content = UILocalize.Localize(row.ContentKey, texts, GameApp.GetGameTip);
+        var title = GameApp.GetGameTip(row.mTitleKey);
+        var content = UILocalize.Localize(row.mContentKey, texts, GameApp.GetGameTip);
         switch ((EChannelType)CommonSettings.ServerType)
         {
             case EChannelType.Self_Android or EChannelType.Self_Ios:
@@ -61,7 +61,7 @@ public sealed partial class ActivitiesSystem
                     return;
                 }
 
-                var picture = UILocalize.Localize(CommonSettings.ShareImgUrl + row.Photo, [typeId], _ => null);
+                var picture = UILocalize.Localize(CommonSettings.ShareImgUrl + row.mPhoto, [typeId], _ => null);
                 FBController.Share(title, content, GameApp.GetGameTip("Caption"), picture, shared =>
                 {
                     if (shared)
@@ -99,7 +99,7 @@ public sealed partial class ActivitiesSystem
             SharePVPBattle--;
         }
 
-        var crystals = template.Crystal;
+        var crystals = template.mCrystal;
         if (crystals == 0 || GameApp.GameWorldOrNull?.PlayerTown is not { } town)
         {
             return;

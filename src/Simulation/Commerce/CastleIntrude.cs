@@ -67,7 +67,7 @@ public sealed class CastleIntrude : StageChallenge
 
     /// <inheritdoc />
     protected override ChallengeRow? Row(int level) =>
-        Template(level) is { } row ? new ChallengeRow(row.GetReward, row.CastleName, row.CastleStyle) : null;
+        Template(level) is { } row ? new ChallengeRow(row.GetReward, row.mCastleName, row.mCastleStyle) : null;
 
     /// <inheritdoc />
     protected override void AddThirdStarExtra(NpcReward reward) => reward.AddReward(mStoneReward);

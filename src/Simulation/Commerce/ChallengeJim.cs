@@ -47,7 +47,7 @@ public sealed class ChallengeJim : StageChallenge
     public static JimTreasureTemplate? Template(int level) => JimTreasureTemplate.GetTemplate(level);
 
     /// <summary>Whether the player's palace is below the current level's.</summary>
-    public bool IsLocked() => Template(mCurrentLevel) is { } row && (GameApp.GameWorldOrNull?.PlayerTown?.PalaceLevel ?? 0) < row.PalaceLevel;
+    public bool IsLocked() => Template(mCurrentLevel) is { } row && (GameApp.GameWorldOrNull?.PlayerTown?.PalaceLevel ?? 0) < row.mPalaceLevel;
 
     /// <summary>Whether the player's town holds the current level's cost.</summary>
     public bool IsEnoughCost() => GameApp.GameWorldOrNull?.PlayerTown?.IsEnoughCurrency(Cost()) == true;
@@ -60,7 +60,7 @@ public sealed class ChallengeJim : StageChallenge
 
     /// <inheritdoc />
     protected override ChallengeRow? Row(int level) =>
-        Template(level) is { } row ? new ChallengeRow(row.GetReward, row.CastleName, row.CastleStyle) : null;
+        Template(level) is { } row ? new ChallengeRow(row.GetReward, row.mCastleName, row.mCastleStyle) : null;
 
     /// <inheritdoc />
     protected override SprotoTypeBase StartRequest() => new StartJim.request();

@@ -66,7 +66,7 @@ public sealed class LevelPackage
 
         // A stored row of product type 4 loses its validity. No product type 4 exists, so this never fires; it is
         // kept as the rule stands rather than guessing it meant the level packages themselves.
-        if (mValid && Config.PayTemplate.GetTemplate(mVpId) is { ProductType: 4 })
+        if (mValid && Config.PayTemplate.GetTemplate(mVpId) is { mProductType: 4 })
         {
             mValid = false;
         }
@@ -82,7 +82,7 @@ public sealed class LevelPackage
             return;
         }
 
-        if (row.TemplateID == mVpId)
+        if (row.mTemplateID == mVpId)
         {
             GHLog.Log("LevelPackage is showed Already");
             return;
@@ -106,15 +106,15 @@ public sealed class LevelPackage
     /// <summary>The first level package of the channel, in the table's order, for a palace level; none when there is none.</summary>
     public static PayTemplate? GetPayTemplate(int lv) =>
         Config.PayTemplate.msTemplates.Values.FirstOrDefault(row =>
-            row.PayProductType == EPayProductType.Level && row.TriggerLv == lv && row.PurchaseType == CommonSettings.ServerType);
+            row.PayProductType == EPayProductType.Level && row.mTriggerLv == lv && row.mPurchaseType == CommonSettings.ServerType);
 
     /// <summary>Offers a level package from now for its lifetime, and tells the server.</summary>
     public void CreateNewLevelPackage(PayTemplate row)
     {
-        GameWorld.SendShared(new RefeshVp.request { pay_tid = row.TemplateID, pay_vp_type = VpType }, Tags.RefeshVp.Tag);
-        mVpId = row.TemplateID;
+        GameWorld.SendShared(new RefeshVp.request { pay_tid = row.mTemplateID, pay_vp_type = VpType }, Tags.RefeshVp.Tag);
+        mVpId = row.mTemplateID;
         mStartTime = GameApp.GameSystemTime;
-        mEndTime = mStartTime + row.VPLifeTime;
+        mEndTime = mStartTime + row.mVPLifeTime;
         mPayTemplate = row;
         mValid = true;
     }

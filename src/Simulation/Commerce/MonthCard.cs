@@ -62,14 +62,14 @@ public sealed class MonthCard
         var town = GameApp.GameWorldOrNull?.PlayerTown;
         if (row is not null && town is not null)
         {
-            if (row.DailyRewardBlood > 0)
+            if (row.mDailyRewardBlood > 0)
             {
-                town.AddResources(ECurrencyType.Blood1, row.DailyRewardBlood, true, "month_card");
+                town.AddResources(ECurrencyType.Blood1, row.mDailyRewardBlood, true, "month_card");
             }
 
-            if (row.DailyRewardCrystal > 0)
+            if (row.mDailyRewardCrystal > 0)
             {
-                town.AddResources(ECurrencyType.Crystal, row.DailyRewardCrystal, true, "month_card");
+                town.AddResources(ECurrencyType.Crystal, row.mDailyRewardCrystal, true, "month_card");
             }
         }
 

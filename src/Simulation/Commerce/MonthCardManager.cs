@@ -72,10 +72,10 @@ public sealed class MonthCardManager
                 continue;
             }
 
-            BattleRewardAddition += Fraction(row.BattleRewardAddition);
-            MagicRecoverAddition += Fraction(row.MagicRecoverAddition);
-            BuildingProduceRateAddition += Fraction(row.BuildingProduceRateAddition);
-            MonsterTrainingAddition += Fraction(row.MonsterTrainingAddition);
+            BattleRewardAddition += Fraction(row.mBattleRewardAddition);
+            MagicRecoverAddition += Fraction(row.mMagicRecoverAddition);
+            BuildingProduceRateAddition += Fraction(row.mBuildingProduceRateAddition);
+            MonsterTrainingAddition += Fraction(row.mMonsterTrainingAddition);
         }
 
         // A bonus that ends must reach the room as well as one that starts, or the room would go on recovering faster
@@ -99,17 +99,17 @@ public sealed class MonthCardManager
     /// </summary>
     public void OnPruchase(PayTemplate pay_template)
     {
-        if (pay_template.MonthCardId <= 0)
+        if (pay_template.mMonthCardId <= 0)
         {
             return;
         }
 
         var now = GameApp.GameSystemTime;
-        if (!m_month_cards.ContainsKey(pay_template.MonthCardId))
+        if (!m_month_cards.ContainsKey(pay_template.mMonthCardId))
         {
-            m_month_cards[pay_template.MonthCardId] = new MonthCard
+            m_month_cards[pay_template.mMonthCardId] = new MonthCard
             {
-                id = pay_template.MonthCardId,
+                id = pay_template.mMonthCardId,
                 expiry_time = MonthCard.zeroTsByTs((long)now + CardSeconds),
                 reward_time = MonthCard.zeroTsByTs(now),
             };

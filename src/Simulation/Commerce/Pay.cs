@@ -50,7 +50,7 @@ public sealed class Pay : Component
         m_pre_paytemplate_id = paytemplate_id;
         var properties = PlayerProperties();
         properties["product_id"] = paytemplate_id.ToString(CultureInfo.InvariantCulture);
-        properties["purchase_price"] = PayTemplate.GetTemplate(paytemplate_id)?.Price ?? string.Empty;
+        properties["purchase_price"] = PayTemplate.GetTemplate(paytemplate_id)?.mPrice ?? string.Empty;
         PlayerAnalytics.TrackAndFlush(PurchaseClickEvent, properties);
     }
 
@@ -72,7 +72,7 @@ public sealed class Pay : Component
             return;
         }
 
-        ThridManager.Ins.buyItem(row.ProductId, reply.payload ?? string.Empty, reply.order_id ?? string.Empty);
+        ThridManager.Ins.buyItem(row.mProductId, reply.payload ?? string.Empty, reply.order_id ?? string.Empty);
     }
 
     /// <summary>The store's result: a failure opens the purchase lock, a success sends the receipt to the server.</summary>
@@ -105,7 +105,7 @@ public sealed class Pay : Component
                 GHLog.Log("OnPayProduct : 重复订单");
                 if (verdict.HasProduct_id && RowOf(verdict.product_id) is { } row)
                 {
-                    ThridManager.Ins.confirmBuyProduct(row.ProductId);
+                    ThridManager.Ins.confirmBuyProduct(row.mProductId);
                 }
 
                 ThridManager.Ins.HasPurchase = false;
@@ -178,9 +178,9 @@ public sealed class Pay : Component
             return;
         }
 
-        ThridManager.Ins.confirmBuyProduct(row.ProductId);
+        ThridManager.Ins.confirmBuyProduct(row.mProductId);
         GameApp.ActivitiesSystemOrNull?.PurchaseComplete(row);
-        if (row.MonthCardId >= 1)
+        if (row.mMonthCardId >= 1)
         {
             MonthCardManager.Ins.OnPruchase(row);
             var attr = new XTable();
@@ -202,11 +202,11 @@ public sealed class Pay : Component
     // The receipt names the order in analytics; the store's own price of the product counts towards the buyer's sums.
     private static void TrackPurchase(PayTemplate? row, string receipt)
     {
-        var productId = row?.ProductId ?? string.Empty;
+        var productId = row?.mProductId ?? string.Empty;
         var properties = PlayerProperties();
         properties["order_id"] = receipt;
         properties["purchase_id"] = productId;
-        properties["purchase_price"] = row?.Price ?? string.Empty;
+        properties["purchase_price"] = row?.mPrice ?? string.Empty;
         PlayerAnalytics.TrackAndFlush(PurchaseEvent, properties);
         foreach (var product in IAPManager.getProductsInfo().Where(p => p.Id == productId))
         {
@@ -225,7 +225,7 @@ public sealed class Pay : Component
             world.mIsPaying = true;
         }
 
-        GHLog.Log(log + (PurchaseProduct?.ProductId ?? string.Empty));
+        GHLog.Log(log + (PurchaseProduct?.mProductId ?? string.Empty));
         GameApp.Gui?.OpenUI(EUiPanel.BoxColliderWaitting);
     }
 

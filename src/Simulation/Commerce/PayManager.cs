@@ -35,9 +35,9 @@ public sealed class PayManager
                 continue;
             }
 
-            mPurchasePayed[row.ProductId] = (int)item.count;
-            GHLog.Log("支付奖励:" + row.ProductId + " 已经支付" + item.count + "次");
-            MarkFirstPayed(row.ProductId);
+            mPurchasePayed[row.mProductId] = (int)item.count;
+            GHLog.Log("支付奖励:" + row.mProductId + " 已经支付" + item.count + "次");
+            MarkFirstPayed(row.mProductId);
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class PayManager
         {
             if (PayTemplate.GetTemplate(id) is { } row)
             {
-                MarkFirstPayed(row.ProductId);
+                MarkFirstPayed(row.mProductId);
             }
         }
     }

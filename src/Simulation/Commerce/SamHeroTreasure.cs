@@ -251,7 +251,7 @@ public sealed class SamHeroTreasure : StageChallenge
 
     /// <inheritdoc />
     protected override ChallengeRow? Row(int level) =>
-        HeroAdventureTemplate.GetTemplate(level) is { } row ? new ChallengeRow(row.GetReward, row.CastleName, row.CastleStyle) : null;
+        HeroAdventureTemplate.GetTemplate(level) is { } row ? new ChallengeRow(row.GetReward, row.mCastleName, row.mCastleStyle) : null;
 
     /// <inheritdoc />
     protected override SprotoTypeBase StartRequest() => new StartHeroSam.request();
@@ -274,7 +274,7 @@ public sealed class SamHeroTreasure : StageChallenge
     {
         try
         {
-            return FacilityTemplate.LevelMaxTempalteByPalaceLevel(type, palaceLevel)?.Level ?? 1;
+            return FacilityTemplate.LevelMaxTempalteByPalaceLevel(type, palaceLevel)?.mLevel ?? 1;
         }
         catch (KeyNotFoundException)
         {

@@ -153,28 +153,28 @@ public sealed class WelfareManager
         var now = GameApp.GameSystemTime;
         foreach (var row in WelfareTemplate.msTemplates.Values)
         {
-            if (row.ClientType != CommonSettings.ServerType || !row.Enable)
+            if (row.mClientType != CommonSettings.ServerType || !row.mEnable)
             {
                 continue;
             }
 
-            switch (row.WelfareType)
+            switch (row.mWelfareType)
             {
                 case 1:
-                    m_SC_pay_ids = PayIds(row.Configs);
+                    m_SC_pay_ids = PayIds(row.mConfigs);
                     mWelfareTemplate_1 = row;
                     break;
                 case 2 when row.IsEnable(now):
-                    m_JR_pay_ids = PayIds(row.Configs);
+                    m_JR_pay_ids = PayIds(row.mConfigs);
                     mWelfareTemplate_2 = row;
                     break;
                 case 3 when row.IsEnable(now):
-                    m_XSLC_items = Tiers(row.Configs);
+                    m_XSLC_items = Tiers(row.mConfigs);
                     mWelfareTemplate_3 = row;
                     break;
                 case 4:
                     // Kind 4 has no dates to keep and never shows in the main menu's rotation.
-                    m_YJLC_items = Tiers(row.Configs);
+                    m_YJLC_items = Tiers(row.mConfigs);
                     mWelfareTemplate_4 = row;
                     LoadPictures(row);
                     continue;
@@ -278,7 +278,7 @@ public sealed class WelfareManager
             return;
         }
 
-        foreach (var image in (ReadOnlySpan<string>)[row.BigImage, row.SmallImage])
+        foreach (var image in (ReadOnlySpan<string>)[row.mBigImage, row.mSmallImage])
         {
             if (image.Length > 0)
             {

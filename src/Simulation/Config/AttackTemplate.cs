@@ -17,11 +17,11 @@ namespace Tallkeep.Game.Config;
     DeathAnim text
     BulletModel text
     HitEffect text
-    Audio1 text in Audios
-    Audio2 text in Audios
-    Effect1 text in Effects
-    Effect2 text in Effects
-    Effect3 text in Effects
+    Audio1 text in Audios as mAudio
+    Audio2 text in Audios as mAudio
+    Effect1 text in Effects as mEffect
+    Effect2 text in Effects as mEffect
+    Effect3 text in Effects as mEffect
     ShakeID int
     """)]
 public sealed partial class AttackTemplate

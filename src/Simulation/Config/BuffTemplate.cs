@@ -22,10 +22,10 @@ public sealed partial class BuffTemplate
     /// <summary>The parameter table of the buff, parsed once; null for an empty cell.</summary>
     public XTable? BuffParamXTable => mBuffParamXTable ??= XDataExchange.Lua.GetTable(mBuffParam);
 
-    /// <summary>The buffs this one removes when it is added: the one id of <see cref="RemoveExistBuffers"/>.</summary>
+    /// <summary>The buffs this one removes when it is added: the one id of <see cref="mRemoveExistBuffers"/>.</summary>
     public IReadOnlyList<int> RemoveExistBufferId => mRemoveExistBufferIdList ??= [mRemoveExistBuffers];
 
-    /// <summary>The buffs whose presence keeps this one off: the one id of <see cref="NotAllowAdd"/>.</summary>
+    /// <summary>The buffs whose presence keeps this one off: the one id of <see cref="mNotAllowAdd"/>.</summary>
     public IReadOnlyList<int> NotAllowAddIdList => mNotAllowAddIdList ??= [mNotAllowAdd];
 
     public override void ClearPartial()

@@ -15,26 +15,26 @@ namespace Tallkeep.Game.Config;
     Price int
     Stone int
     CoolingTime int
-    NumberMax1 int in NumberMaxs
-    NumberMax2 int in NumberMaxs
-    NumberMax3 int in NumberMaxs
-    NumberMax4 int in NumberMaxs
-    NumberMax5 int in NumberMaxs
-    NumberMax6 int in NumberMaxs
-    NumberMax7 int in NumberMaxs
-    NumberMax8 int in NumberMaxs
-    NumberMax9 int in NumberMaxs
-    NumberMax10 int in NumberMaxs
-    NumberMax11 int in NumberMaxs
-    NumberMax12 int in NumberMaxs
-    NumberMax13 int in NumberMaxs
-    NumberMax14 int in NumberMaxs
-    NumberMax15 int in NumberMaxs
-    NumberMax16 int in NumberMaxs
-    NumberMax17 int in NumberMaxs
-    NumberMax18 int in NumberMaxs
-    NumberMax19 int in NumberMaxs
-    NumberMax20 int in NumberMaxs
+    NumberMax1 int in NumberMax
+    NumberMax2 int in NumberMax
+    NumberMax3 int in NumberMax
+    NumberMax4 int in NumberMax
+    NumberMax5 int in NumberMax
+    NumberMax6 int in NumberMax
+    NumberMax7 int in NumberMax
+    NumberMax8 int in NumberMax
+    NumberMax9 int in NumberMax
+    NumberMax10 int in NumberMax
+    NumberMax11 int in NumberMax
+    NumberMax12 int in NumberMax
+    NumberMax13 int in NumberMax
+    NumberMax14 int in NumberMax
+    NumberMax15 int in NumberMax
+    NumberMax16 int in NumberMax
+    NumberMax17 int in NumberMax
+    NumberMax18 int in NumberMax
+    NumberMax19 int in NumberMax
+    NumberMax20 int in NumberMax
     Icon text
     Sort int
     """)]
@@ -53,7 +53,7 @@ public sealed partial class BuildTemplate
     public int GetMaxNumber(int palaceLevel)
     {
         var i = palaceLevel - 1;
-        return i >= 0 && i < mNumberMaxs.Count ? mNumberMaxs[i] : mNumberMaxs[^1];
+        return i >= 0 && i < mNumberMax.Count ? mNumberMax[i] : mNumberMax[^1];
     }
 
     public override void ClearPartial() => mBuildDic = null;

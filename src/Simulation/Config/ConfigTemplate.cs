@@ -20,10 +20,20 @@ public abstract class ConfigTemplate<TSelf> : IConfigTemplate
     public static readonly OrderedDictionary<int, TSelf> msTemplates = [];
 
     /// <summary>Column 0 of every sheet: the row's id.</summary>
-    protected int mTemplateID;
+    public readonly int mTemplateID;
 
+#if !CONFIG_ROW_FIELDS_ONLY
     /// <summary>The row's id.</summary>
     public int TemplateID => mTemplateID;
+#endif
+
+    /// <summary>The loader instance, or a row of id 0.</summary>
+    protected ConfigTemplate()
+    {
+    }
+
+    /// <summary>A row of that id.</summary>
+    protected ConfigTemplate(int templateID) => mTemplateID = templateID;
 
     /// <summary>The sheet file of the class.</summary>
     public static string SheetName => typeof(TSelf).Name + ".dat";
@@ -65,14 +75,14 @@ public abstract class ConfigTemplate<TSelf> : IConfigTemplate
             }
 
             // A replay could not name this row: its battles would replay with another row or none.
-            if (row is IReplayRecordedRow && row.TemplateID is < 0 or > IReplayRecordedRow.MaxRecordedId)
+            if (row is IReplayRecordedRow && row.mTemplateID is < 0 or > IReplayRecordedRow.MaxRecordedId)
             {
-                throw new ConfigSheetException(SheetName, i + 1, $"TemplateID {row.TemplateID} does not fit a replay, which holds 0 to {IReplayRecordedRow.MaxRecordedId}", null);
+                throw new ConfigSheetException(SheetName, i + 1, $"TemplateID {row.mTemplateID} does not fit a replay, which holds 0 to {IReplayRecordedRow.MaxRecordedId}", null);
             }
 
-            if (!msTemplates.TryAdd(row.TemplateID, row))
+            if (!msTemplates.TryAdd(row.mTemplateID, row))
             {
-                throw new ConfigSheetException(SheetName, i + 1, $"TemplateID {row.TemplateID} is already in the table", null);
+                throw new ConfigSheetException(SheetName, i + 1, $"TemplateID {row.mTemplateID} is already in the table", null);
             }
         }
     }

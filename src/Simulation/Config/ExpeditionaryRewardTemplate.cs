@@ -3,7 +3,7 @@ using Tallkeep.Game.Campaign;
 namespace Tallkeep.Game.Config;
 
 /// <summary>The rows of "ExpeditionaryRewardTemplate.dat": the stages of the castle challenge.</summary>
-/// <remarks><see cref="CastleName"/> is a format whose first argument is the opponent's name.</remarks>
+/// <remarks><see cref="mCastleName"/> is a format whose first argument is the opponent's name.</remarks>
 [ConfigColumns("""
     TemplateID int
     Reward1 text in Rewards
@@ -15,5 +15,5 @@ namespace Tallkeep.Game.Config;
 public sealed partial class ExpeditionaryRewardTemplate
 {
     /// <inheritdoc cref="LevelTemplate.GetNpcReward"/>
-    public NpcReward GetReward(int star) => RewardCells.Of(SheetName, TemplateID, Rewards, star);
+    public NpcReward GetReward(int star) => RewardCells.Of(SheetName, mTemplateID, mRewards, star);
 }

@@ -4,7 +4,7 @@ namespace Tallkeep.Game.Config;
 /// The rows of "ExtendFacilityTemplate.dat": the levels of the magic beanstalk (types 1 and 2) and of the dragon
 /// (types 3 and 4). The beanstalk and the dragon lair build their own level indexes from the table.
 /// </summary>
-/// <remarks><see cref="UpgradeCosts"/> is "currency,amount" and is read by the facility that pays it.</remarks>
+/// <remarks><see cref="mUpgradeCosts"/> is "currency,amount" and is read by the facility that pays it.</remarks>
 [ConfigColumns("""
     TemplateID int
     CName text

@@ -10,8 +10,8 @@ namespace Tallkeep.Game.Config;
 /// <remarks>The levels of a building type are numbered 0 (under construction), 1, ... without gaps.</remarks>
 [ConfigColumns("""
     TemplateID int
-    Name1 text in Names
-    Name2 text in Names
+    Name1 text in Names as mName
+    Name2 text in Names as mName
     BuidingCase int
     UpdateTo int
     Level int
@@ -65,8 +65,8 @@ namespace Tallkeep.Game.Config;
     CanBeAttacked bool
     CanBeSeen bool
     CanBeKeep bool
-    Information1 text in Informations
-    Information2 text in Informations
+    Information1 text in Informations as mInformation
+    Information2 text in Informations as mInformation
     AttackTypeInfoKey text
     Model text
     Face text
@@ -92,7 +92,7 @@ public sealed partial class FacilityTemplate
     public ECurrencyType ProductCurrencyType => (ECurrencyType)mProduct;
 
     /// <summary>The second name's key (column Name2), the one screens show; empty when the row has none.</summary>
-    public string Name2 => Names.Count > 1 ? Names[1] : string.Empty;
+    public string Name2 => mName.Count > 1 ? mName[1] : string.Empty;
 
     /// <summary>The rows by facility type, then by level; the first row of a type and level wins.</summary>
     public static OrderedDictionary<EBuildingType, OrderedDictionary<int, FacilityTemplate>> BuildingDic =>

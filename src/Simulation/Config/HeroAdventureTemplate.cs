@@ -18,8 +18,8 @@ namespace Tallkeep.Game.Config;
 public sealed partial class HeroAdventureTemplate
 {
     /// <inheritdoc cref="LevelTemplate.GetNpcReward"/>
-    public NpcReward GetReward(int star) => RewardCells.Of(SheetName, TemplateID, Rewards, star);
+    public NpcReward GetReward(int star) => RewardCells.Of(SheetName, mTemplateID, mRewards, star);
 
     /// <inheritdoc cref="JimTreasureTemplate.GetCost"/>
-    public NpcReward GetCost() => RewardCells.Parse(SheetName, TemplateID, mTreasureCost);
+    public NpcReward GetCost() => RewardCells.Parse(SheetName, mTemplateID, mTreasureCost);
 }

@@ -17,9 +17,9 @@ namespace Tallkeep.Game.Config;
 public sealed partial class JimTreasureTemplate
 {
     /// <inheritdoc cref="LevelTemplate.GetNpcReward"/>
-    public NpcReward GetReward(int star) => RewardCells.Of(SheetName, TemplateID, Rewards, star);
+    public NpcReward GetReward(int star) => RewardCells.Of(SheetName, mTemplateID, mRewards, star);
 
     /// <summary>The entry cost, a new bundle on every call.</summary>
     /// <remarks>A cell that is no reward text is logged and gives the empty bundle.</remarks>
-    public NpcReward GetCost() => RewardCells.Parse(SheetName, TemplateID, mTreasureCost);
+    public NpcReward GetCost() => RewardCells.Parse(SheetName, mTemplateID, mTreasureCost);
 }

@@ -25,9 +25,9 @@ namespace Tallkeep.Game.Config;
     Difficulty float
     PalaveLevel int
     LoseStoryId int
-    LoseStoryContent1 text in LoseStoryContents
-    LoseStoryContent2 text in LoseStoryContents
-    LoseStoryContent3 text in LoseStoryContents
+    LoseStoryContent1 text in LoseStoryContents as mLoseStoryContent
+    LoseStoryContent2 text in LoseStoryContents as mLoseStoryContent
+    LoseStoryContent3 text in LoseStoryContents as mLoseStoryContent
     """)]
 public sealed partial class LevelTemplate
 {
@@ -39,7 +39,7 @@ public sealed partial class LevelTemplate
     public LevelType LevelType => (LevelType)mType;
 
     /// <summary>The row as the campaign's progress rules read it.</summary>
-    public CampaignLevel CampaignLevel => new(TemplateID, mLevel[0], mLevel[1], LevelType, Data, Rewards, Difficulty, PalaveLevel);
+    public CampaignLevel CampaignLevel => new(mTemplateID, mLevel[0], mLevel[1], LevelType, mData, mRewards, mDifficulty, mPalaveLevel);
 
     /// <summary>Every row as the campaign's progress rules read it, built on first use.</summary>
     public static CampaignLevels CampaignLevels => mCampaignLevels ??= new CampaignLevels(msTemplates.Values.Select(row => row.CampaignLevel));
@@ -95,7 +95,7 @@ public sealed partial class LevelTemplate
     /// <summary>The reward for a star count of 1 to 3, a new bundle on every call (empty for an empty cell).</summary>
     /// <exception cref="ArgumentOutOfRangeException">The star count is outside 1 to 3.</exception>
     /// <remarks>A cell that is no reward text is logged and gives the empty bundle.</remarks>
-    public NpcReward GetNpcReward(int star) => RewardCells.Of(SheetName, TemplateID, Rewards, star);
+    public NpcReward GetNpcReward(int star) => RewardCells.Of(SheetName, mTemplateID, mRewards, star);
 
     /// <summary>The next attack or defence level: the next small level, else small level 1 of the next big level, else this row.</summary>
     /// <exception cref="KeyNotFoundException">The row's big level has no attack or defence level, or the next big level no small level 1.</exception>

@@ -4,7 +4,7 @@ using Tallkeep.Game.Town;
 namespace Tallkeep.Game.Config;
 
 /// <summary>The rows of "MagicTemplate.dat": one player spell at one level.</summary>
-/// <remarks>A cast costs <see cref="Capacity"/> plus <see cref="Increment"/> for every earlier cast of the spell in the battle.</remarks>
+/// <remarks>A cast costs <see cref="mCapacity"/> plus <see cref="mIncrement"/> for every earlier cast of the spell in the battle.</remarks>
 [ConfigColumns("""
     TemplateID int
     Name1 text in Names
@@ -64,7 +64,7 @@ public sealed partial class MagicTemplate
     public MagicTemplate? LevelNextMagicTemplate => GetTemplate(mUpdateTo);
 
     /// <summary>The two arguments of the description.</summary>
-    public string[] InfoParam => mInfoParam ??= [InfoArgs[0], InfoArgs[1]];
+    public string[] InfoParam => mInfoParam ??= [mInfoArgs[0], mInfoArgs[1]];
 
     /// <summary>Gives every level of a spell kind another icon, until the sheet is loaded again.</summary>
     /// <exception cref="KeyNotFoundException">The kind has no rows.</exception>

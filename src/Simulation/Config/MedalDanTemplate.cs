@@ -1,7 +1,7 @@
 namespace Tallkeep.Game.Config;
 
 /// <summary>The rows of "MedalDanTemplate.dat": the medal leagues, ids from 1 without gaps.</summary>
-/// <remarks><see cref="DailyBonus"/> and <see cref="Loot"/> alternate item ids and amounts, all joined by ",".</remarks>
+/// <remarks><see cref="mDailyBonus"/> and <see cref="mLoot"/> alternate item ids and amounts, all joined by ",".</remarks>
 [ConfigColumns("""
     TemplateID int
     Type int

@@ -7,7 +7,7 @@ using Tallkeep.Game.World;
 namespace Tallkeep.Game.Config;
 
 /// <summary>The rows of "MonsterTemplate.dat": one monster or hero kind at one level.</summary>
-/// <remarks>The kind of a row is the <c>Type</c> of its <see cref="ExtendTemplate"/>, not the row's own <see cref="Type"/>.</remarks>
+/// <remarks>The kind of a row is the <c>Type</c> of its <see cref="ExtendTemplate"/>, not the row's own <see cref="mType"/>.</remarks>
 [ConfigColumns("""
     TemplateID int
     Extend int
@@ -84,7 +84,7 @@ public sealed partial class MonsterTemplate
     /// <exception cref="KeyNotFoundException">The row names no kind row.</exception>
     public EHeroType HeroType => (EHeroType)KindType;
 
-    private int KindType => ExtendTemplate?.Type
+    private int KindType => ExtendTemplate?.mType
         ?? throw new KeyNotFoundException($"unit {mTemplateID} names kind row {mExtend}, which MonsterExtendTemplate lacks");
 
     public ECurrencyType EnlistCurrencyType => (ECurrencyType)mEnlistCurrency;
@@ -134,7 +134,7 @@ public sealed partial class MonsterTemplate
     public List<List<AttackFavorItem>>? AttackAversList =>
         mAversive.Length == 0 ? null : mAversiveList ??= ParseAttackFavor(mAversive);
 
-    /// <summary>The folder part of <see cref="Model"/> with its last "/", or null (logged) when it has no folder.</summary>
+    /// <summary>The folder part of <see cref="mModel"/> with its last "/", or null (logged) when it has no folder.</summary>
     public string? ModelGroupName
     {
         get
@@ -150,7 +150,7 @@ public sealed partial class MonsterTemplate
         }
     }
 
-    /// <summary>The last part of <see cref="Model"/>.</summary>
+    /// <summary>The last part of <see cref="mModel"/>.</summary>
     public string ModelPrfabName => mModel.Split('/')[^1];
 
     public string RangeKey => mRange switch

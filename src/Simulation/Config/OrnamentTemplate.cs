@@ -17,8 +17,8 @@ namespace Tallkeep.Game.Config;
     Icon text
     TemeTypeID int
     UnlockInfo text
-    UnlockParams1 text in UnlockParamss
-    UnlockParams2 text in UnlockParamss
+    UnlockParams1 text in UnlockParams
+    UnlockParams2 text in UnlockParams
     Name text
     NewsTips int
     ItemID int
@@ -33,6 +33,6 @@ public sealed partial class OrnamentTemplate
 
     public int ThemeType => mTemeTypeID;
 
-    /// <summary>The arguments of <see cref="UnlockInfo"/>, in a new array on every call.</summary>
-    public string[] InfoParam => [.. mUnlockParamss];
+    /// <summary>The arguments of <see cref="mUnlockInfo"/>, in a new array on every call.</summary>
+    public string[] InfoParam => [.. mUnlockParams];
 }

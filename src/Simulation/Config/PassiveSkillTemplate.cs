@@ -6,15 +6,15 @@ namespace Tallkeep.Game.Config;
 /// <summary>The rows of "PassiveSkillTemplate.dat": one hero passive skill at one level.</summary>
 [ConfigColumns("""
     TemplateID int
-    Name1 text in Names
-    Name2 text in Names
+    Name1 text in Names as mName
+    Name2 text in Names as mName
     UpdateUse text
     Level int
     Type int
-    Target1 text in Targets
-    Effect1 int in Effects
-    Target2 text in Targets
-    Effect2 int in Effects
+    Target1 text in Targets as mTarget
+    Effect1 int in Effects as mEffect
+    Target2 text in Targets as mTarget
+    Effect2 int in Effects as mEffect
     EnableInBattle bool
     Icon text
     Information1 text in Informations
@@ -46,7 +46,7 @@ public sealed partial class PassiveSkillTemplate
         {
             if (mInfo.Length == 0)
             {
-                mInfo = LevelDics[SkillType][1].Informations[1];
+                mInfo = LevelDics[SkillType][1].mInformations[1];
             }
 
             return mInfo;
@@ -54,14 +54,14 @@ public sealed partial class PassiveSkillTemplate
     }
 
     /// <summary>The two values shown in the description.</summary>
-    public string[] InfoParam => mInfoParam ??= [InfoNumbers[0], InfoNumbers[1]];
+    public string[] InfoParam => mInfoParam ??= [mInfoNumbers[0], mInfoNumbers[1]];
 
     /// <summary>The star of the level: one per ten levels, level 1 to 10 giving 1.</summary>
     public int Star => ((mLevel - 1) / 10) + 1;
 
     /// <summary>The cost of upgrading to the next level.</summary>
     /// <remarks>A cell that is no reward text is logged and gives the empty bundle.</remarks>
-    public NpcReward UpgradeValue => mUpgradeValue ??= RewardCells.Parse(SheetName, TemplateID, mUpdateUse);
+    public NpcReward UpgradeValue => mUpgradeValue ??= RewardCells.Parse(SheetName, mTemplateID, mUpdateUse);
 
     /// <summary>The row of the next level of the same kind, or null at the last level.</summary>
     public PassiveSkillTemplate? NextLevelTemplate => LevelDics[SkillType].GetValueOrDefault(mLevel + 1);

@@ -111,7 +111,7 @@ public sealed partial class PayTemplate
 
     /// <summary>The package contents as a new reward bundle (empty for an empty cell).</summary>
     /// <remarks>Contents that are no reward text are logged and give the empty bundle.</remarks>
-    public NpcReward GetPackageReward() => mVPContent_Resources.Length == 0 ? new NpcReward() : RewardCells.Parse(SheetName, TemplateID, mVPContent_Resources);
+    public NpcReward GetPackageReward() => mVPContent_Resources.Length == 0 ? new NpcReward() : RewardCells.Parse(SheetName, mTemplateID, mVPContent_Resources);
 
     /// <summary>The package contents as a new list of catalogue items.</summary>
     /// <exception cref="FormatException">The contents are not an item list.</exception>

@@ -6,8 +6,8 @@ namespace Tallkeep.Game.Config;
 /// <remarks>Columns 6 to 31 are parameters of the skill kinds; each kind reads the ones it needs.</remarks>
 [ConfigColumns("""
     TemplateID int
-    Name1 text in Names
-    Name2 text in Names
+    Name1 text in Names as mName
+    Name2 text in Names as mName
     UpdateTo int
     Level int
     Type int
@@ -67,7 +67,7 @@ public sealed partial class SkillTemplate
         {
             if (mInfo.Length == 0)
             {
-                mInfo = LevelDics[1][SkillType].Informations[1];
+                mInfo = LevelDics[1][SkillType].mInformations[1];
             }
 
             return mInfo;
@@ -75,7 +75,7 @@ public sealed partial class SkillTemplate
     }
 
     /// <summary>The four values shown in the description.</summary>
-    public string[] InfoParam => mInfoParam ??= [.. InfoNumbers];
+    public string[] InfoParam => mInfoParam ??= [.. mInfoNumbers];
 
     public override void ClearPartial()
     {

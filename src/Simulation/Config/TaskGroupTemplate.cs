@@ -1,7 +1,7 @@
 namespace Tallkeep.Game.Config;
 
 /// <summary>The rows of "TaskGroupTemplate.dat": the groups of tasks, their reward and the groups they open.</summary>
-/// <remarks><see cref="AfterGroup"/> and <see cref="TaskList"/> are ids joined by ","; <see cref="Rewards"/> is a reward text.</remarks>
+/// <remarks><see cref="mAfterGroup"/> and <see cref="mTaskList"/> are ids joined by ","; <see cref="mRewards"/> is a reward text.</remarks>
 [ConfigColumns("""
     TemplateID int
     BeforeGroup text

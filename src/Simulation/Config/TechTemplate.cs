@@ -33,11 +33,11 @@ namespace Tallkeep.Game.Config;
     AOERange int
     MinRange int
     Dot int
-    Amount1 int in Amounts
-    Amount2 int in Amounts
+    Amount1 int in Amounts as mAmount
+    Amount2 int in Amounts as mAmount
     PumpkinDamage int
-    BuffID1 int in BuffIDs
-    BuffID2 int in BuffIDs
+    BuffID1 int in BuffIDs as mBuffID
+    BuffID2 int in BuffIDs as mBuffID
     AttackID int
     MonsterID int
     UnlockPalaceLevel int
@@ -70,7 +70,7 @@ public sealed partial class TechTemplate
 
     public int TechType => mTechTypeId;
 
-    /// <summary>The UI atlas named by <see cref="IconAtlas"/>, by the rows' lookup (<see cref="AtlasLookup"/>).</summary>
+    /// <summary>The UI atlas named by <see cref="mIconAtlas"/>, by the rows' lookup (<see cref="AtlasLookup"/>).</summary>
     public UiAtlas? AtlasIcon => AtlasLookup.ByName(mIconAtlas);
 
     /// <summary>Monster technologies: technology type, then level.</summary>
@@ -117,11 +117,11 @@ public sealed partial class TechTemplate
     public string[] InfoParamValue => mInfoParamValue ??= [.. mInfoParams];
 
     /// <summary>Whether the technology has no next level.</summary>
-    /// <exception cref="KeyNotFoundException">The row is in no index (its <see cref="Condition"/> is false).</exception>
+    /// <exception cref="KeyNotFoundException">The row is in no index (its <see cref="mCondition"/> is false).</exception>
     public bool IsMaxLevel => !LevelsOfType.ContainsKey(mLevel + 1);
 
     /// <summary>The row of the next level, or this row at the top level.</summary>
-    /// <exception cref="KeyNotFoundException">The row is in no index (its <see cref="Condition"/> is false).</exception>
+    /// <exception cref="KeyNotFoundException">The row is in no index (its <see cref="mCondition"/> is false).</exception>
     public TechTemplate NextLevelTemplate => IsMaxLevel ? this : LevelsOfType[mLevel + 1];
 
     // A row is looked up in the index it was put in: monster technologies in MonsterTechDic, every other object
@@ -129,7 +129,7 @@ public sealed partial class TechTemplate
     private OrderedDictionary<int, TechTemplate> LevelsOfType =>
         (mObjectTypeId == (int)EObjectType.Monster ? MonsterTechDic : BuildingTechDic)[mTechTypeId];
 
-    /// <summary>Builds the technology indexes once, from the rows whose <see cref="Condition"/> is true.</summary>
+    /// <summary>Builds the technology indexes once, from the rows whose <see cref="mCondition"/> is true.</summary>
     /// <exception cref="ArgumentException">
     /// Two indexed rows share a technology type and level; the indexes keep what they held by then and are not built again.
     /// </exception>

@@ -11,5 +11,5 @@ namespace Tallkeep.Game.Config;
 public sealed partial class VideoADsTemplate
 {
     /// <summary>The first row, in table order, that rewards adverts of <paramref name="type"/>; none when no row does.</summary>
-    public static VideoADsTemplate? GetConfigFromADType(int type) => msTemplates.Values.FirstOrDefault(row => row.ADType == type);
+    public static VideoADsTemplate? GetConfigFromADType(int type) => msTemplates.Values.FirstOrDefault(row => row.mADType == type);
 }

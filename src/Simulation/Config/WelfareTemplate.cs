@@ -2,7 +2,7 @@ namespace Tallkeep.Game.Config;
 
 /// <summary>The rows of "WelfareTemplate.dat": the pay-reward programmes of each channel.</summary>
 /// <remarks>
-/// <see cref="Configs"/>: for kinds 1 and 2 pay ids joined by ","; for kinds 3 and 4 groups joined by ";", each a
+/// <see cref="mConfigs"/>: for kinds 1 and 2 pay ids joined by ","; for kinds 3 and 4 groups joined by ";", each a
 /// key followed by item id and count pairs, joined by ","; kind 5 has none.
 /// </remarks>
 [ConfigColumns("""
@@ -20,6 +20,6 @@ namespace Tallkeep.Game.Config;
     """)]
 public sealed partial class WelfareTemplate
 {
-    /// <summary>Whether the programme runs at a server-clock second (always when it has no end); <see cref="Enable"/> is not consulted.</summary>
+    /// <summary>Whether the programme runs at a server-clock second (always when it has no end); <see cref="mEnable"/> is not consulted.</summary>
     public bool IsEnable(int timestamp) => mEndTs == 0 || (mStartTs <= timestamp && timestamp <= mEndTs);
 }

@@ -199,7 +199,7 @@ public sealed class Guild
     /// <summary>How many members a position may hold: its row's base and what the matching technology adds.</summary>
     public int GetPositionCount(EGuildPostionType type)
     {
-        var baseCap = GuildPositionTemplate.PositionDic.GetValueOrDefault(type)?.MembersCelling ?? 0;
+        var baseCap = GuildPositionTemplate.PositionDic.GetValueOrDefault(type)?.mMembersCelling ?? 0;
         return baseCap + type switch
         {
             EGuildPostionType.Lord => TechBonus(EGuildTechType.LordNumber),
@@ -226,8 +226,8 @@ public sealed class Guild
             return;
         }
 
-        (GuildBase.Level, GuildBase.Exp) = GuildTechCredit.Guild(GuildBase.Level, GuildBase.Exp, template.AddContribute, ExpToRise(GuildBase.Level));
-        var (rises, point) = GuildTechCredit.Tech(tech.Point, template.CanBeUpgrade == 1, template.UpdatePoint, template.NextLevel is not null);
+        (GuildBase.Level, GuildBase.Exp) = GuildTechCredit.Guild(GuildBase.Level, GuildBase.Exp, template.mAddContribute, ExpToRise(GuildBase.Level));
+        var (rises, point) = GuildTechCredit.Tech(tech.Point, template.mCanBeUpgrade == 1, template.mUpdatePoint, template.NextLevel is not null);
         tech.Point = point;
         if (rises)
         {
@@ -283,5 +283,5 @@ public sealed class Guild
     private static int ExpToRise(int level) =>
         (int)Convert.ToDouble(GameApp.InvokeFunction(nameof(GameData.Scripts.EClientConfig_FuncName.GetGuildExp), level), CultureInfo.InvariantCulture);
 
-    private int TechBonus(EGuildTechType type) => Techs.GetValueOrDefault(type)?.Template?.AddMemberNumber ?? 0;
+    private int TechBonus(EGuildTechType type) => Techs.GetValueOrDefault(type)?.Template?.mAddMemberNumber ?? 0;
 }

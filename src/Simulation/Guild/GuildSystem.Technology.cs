@@ -91,7 +91,7 @@ public sealed partial class GuildSystem
         }
 
         var price = tech.Template ?? row;
-        var (costType, costValue) = (price.CostEType, price.CostValue);
+        var (costType, costValue) = (price.CostEType, price.mCostValue);
         if (!town.ReductResources(costType, costValue, "update_tech", 1))
         {
             if (costType is ECurrencyType.Gold or ECurrencyType.Meat or ECurrencyType.Blood1)
@@ -113,7 +113,7 @@ public sealed partial class GuildSystem
         tech.CDStartTime = GameApp.GameSystemTime;
         guild.AddTechPoint(tech);
         Gui?.OpenUI(EUiPanel.BoxColliderWaitting);
-        GameWorld.SendShared(new GuildDonate.request { tech_type = (int)row.GuildTechType, tech_level = row.Level }, Tags.GuildDonate.Tag);
+        GameWorld.SendShared(new GuildDonate.request { tech_type = (int)row.GuildTechType, tech_level = row.mLevel }, Tags.GuildDonate.Tag);
         GHLog.ReportLoginBegin(EReportLogin.GuildHelpUpgrade);
     }
 
@@ -167,27 +167,27 @@ public sealed partial class GuildSystem
         var row = pending.Row;
         if (guild.MyMemberInfo is { } me)
         {
-            me.Contribute = unchecked(me.Contribute + row.AddContribute);
+            me.Contribute = unchecked(me.Contribute + row.mAddContribute);
         }
 
-        PlayerTown?.AddResources(row.RewardEType, row.RewardValue, true, "update_tech");
+        PlayerTown?.AddResources(row.RewardEType, row.mRewardValue, true, "update_tech");
         // Medals are no balance the town's rewards keep (they only show the tip); the server has paid them into the
         // stored town, so the town on screen follows.
         if (row.RewardEType == ECurrencyType.Medal && PlayerTown is { } town)
         {
-            town.Medal = unchecked(town.Medal + row.RewardValue);
+            town.Medal = unchecked(town.Medal + row.mRewardValue);
         }
         var top = guild.Members.GetValueOrDefault(unchecked((int)reply.max_donate_uid));
         var result = new GuildTechUpgradeResult
         {
             GuildTech = tech,
-            GetContribute = row.AddContribute,
+            GetContribute = row.mAddContribute,
             RewardType = row.RewardEType,
-            RewardValue = row.RewardValue,
+            RewardValue = row.mRewardValue,
             MyCountryID = LocalSaved.Instance.Flag,
             TopCountryID = top?.CountryFlag ?? 0,
         };
-        if (row.CanBeUpgrade == 1)
+        if (row.mCanBeUpgrade == 1)
         {
             (result.TopName, result.TopContribute, result.ContributeResCount) =
                 (top?.PlayerName ?? "???", unchecked((int)reply.max_donate_count), unchecked((int)reply.donate_count));
@@ -197,7 +197,7 @@ public sealed partial class GuildSystem
         SuccessTip();
         if (tech.Template is { } shown)
         {
-            mActionTechChange?.Invoke(shown.TemplateID, tech.Point);
+            mActionTechChange?.Invoke(shown.mTemplateID, tech.Point);
         }
 
         mActionBaseChange?.Invoke();

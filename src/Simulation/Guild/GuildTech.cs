@@ -38,7 +38,7 @@ public sealed class GuildTech
     }
 
     /// <summary>The seconds left of the cool-down by the server clock: the row's cool-down from its start, on into the negative once it is over.</summary>
-    public int CDTimeLeft => unchecked((Template?.CoolDownTime ?? 0) + CDStartTime - GameApp.GameSystemTime);
+    public int CDTimeLeft => unchecked((Template?.mCoolDownTime ?? 0) + CDStartTime - GameApp.GameSystemTime);
 
     /// <summary>Clears the cool-down once less than a second of it is left.</summary>
     public void CheckCDTime()
@@ -91,15 +91,15 @@ public sealed class GuildTech
         }
 
         Point += pointNumber;
-        while (Template is { CanBeUpgrade: 1 } template && Point >= template.UpdatePoint)
+        while (Template is { mCanBeUpgrade: 1 } template && Point >= template.mUpdatePoint)
         {
             if (template.NextLevel is not { } next)
             {
-                Point = template.UpdatePoint;
+                Point = template.mUpdatePoint;
                 return;
             }
 
-            Point -= template.UpdatePoint;
+            Point -= template.mUpdatePoint;
             Template = next;
         }
     }

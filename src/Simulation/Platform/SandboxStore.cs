@@ -92,12 +92,12 @@ public sealed class SandboxStore : IStoreService
     private static StoreProductMetadata? SheetMetadata(string productId)
     {
         if (!PayTemplate.ProductIdDic.TryGetValue(productId, out var row)
-            || !decimal.TryParse(row.Price, NumberStyles.Number, CultureInfo.InvariantCulture, out var price))
+            || !decimal.TryParse(row.mPrice, NumberStyles.Number, CultureInfo.InvariantCulture, out var price))
         {
             return null;
         }
 
-        return new StoreProductMetadata(row.Name, row.VPDescriptionKey, "USD", "$" + row.Price, price);
+        return new StoreProductMetadata(row.mName, row.mVPDescriptionKey, "USD", "$" + row.mPrice, price);
     }
 
     private string PendingPath => Path.Combine(_folder(), PendingFile);

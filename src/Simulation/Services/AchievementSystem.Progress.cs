@@ -54,7 +54,7 @@ public sealed partial class AchievementSystem
             }
         }
 
-        if (before < next.Condition && point.mPoint >= next.Condition)
+        if (before < next.mCondition && point.mPoint >= next.mCondition)
         {
             point.mIsNeedTip = true;
         }
@@ -75,7 +75,7 @@ public sealed partial class AchievementSystem
             return;
         }
 
-        if (NextLevel(point) is not { } row || point.mPoint < row.Condition)
+        if (NextLevel(point) is not { } row || point.mPoint < row.mCondition)
         {
             CountAchievementPoint();
             CountUnReceivePoint();
@@ -84,17 +84,17 @@ public sealed partial class AchievementSystem
 
         if (GameApp.GameWorldOrNull?.mPlayerTown is not { } town)
         {
-            GHLog.LogError($"ReceiveReward: no player town to pay achievement {point.mType} level {row.Level} into; nothing claimed");
+            GHLog.LogError($"ReceiveReward: no player town to pay achievement {point.mType} level {row.mLevel} into; nothing claimed");
             return;
         }
 
-        town.AddResources(ECurrencyType.Crystal, row.Crystals, true, RewardReason);
-        GameWorld.AddRecordAction(ReceiveRewardAchievement, row.TemplateID);
+        town.AddResources(ECurrencyType.Crystal, row.mCrystals, true, RewardReason);
+        GameWorld.AddRecordAction(ReceiveRewardAchievement, row.mTemplateID);
         point.mReceiveLevel++;
         ReportGPGAchievement();
         if (NextLevel(point) is { } following)
         {
-            if (point.mPoint >= following.Condition)
+            if (point.mPoint >= following.mCondition)
             {
                 point.mIsNeedTip = true;
             }
@@ -108,9 +108,9 @@ public sealed partial class AchievementSystem
             new ClaimAchieve.request
             {
                 achivement = GetDataString(),
-                gifts = [new common.GiftReward { type = (int)ECurrencyType.Crystal, amount = row.Crystals }],
+                gifts = [new common.GiftReward { type = (int)ECurrencyType.Crystal, amount = row.mCrystals }],
                 checksum = town.GenResourceCheckSum(),
-                ach_id = row.TemplateID,
+                ach_id = row.mTemplateID,
             },
             Tags.ClaimAchieve.Tag);
     }

@@ -126,7 +126,7 @@ public sealed partial class AchievementSystem : KernelSystem
 
     /// <summary>Recounts the achievements with a level left whose progress reaches the next level's condition.</summary>
     public void CountUnReceivePoint() =>
-        mUnReceivePoint = mAchievementPointList.Values.Count(point => point.mReceiveLevel <= 2 && NextLevel(point) is { } next && point.mPoint >= next.Condition);
+        mUnReceivePoint = mAchievementPointList.Values.Count(point => point.mReceiveLevel <= 2 && NextLevel(point) is { } next && point.mPoint >= next.mCondition);
 
     // The row of the level after the claimed ones; none past the third or for a level the sheet lacks.
     private static AchievementTemplate? NextLevel(AchievementPoint point) => LevelRow(point.mType, point.mReceiveLevel + 1);

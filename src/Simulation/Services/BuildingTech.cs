@@ -51,7 +51,7 @@ public sealed class BuildingTech : Tech
     protected override IReadOnlyList<int> ListedTechTypes => TechTemplate.BuildingTypesDic.GetValueOrDefault(mBuildingType) ?? [];
 
     /// <summary>The building's level; 0 when the town does not hold it.</summary>
-    public override int GetObjectLevel() => Building?.FacilityTemplate?.Level ?? 0;
+    public override int GetObjectLevel() => Building?.FacilityTemplate?.mLevel ?? 0;
 
     /// <summary>
     /// The building's health and damage by its row; the cannon, the boom barrel and the traps that strike an area
@@ -65,11 +65,11 @@ public sealed class BuildingTech : Tech
             return;
         }
 
-        health = row.Health;
+        health = row.mHealth;
         damage = mBuildingType is EBuildingType.Cannon or EBuildingType.BoomBarrel or EBuildingType.SpikeTrap or EBuildingType.Guillotine
             or EBuildingType.CircularSaw or EBuildingType.RollingStone
-            ? row.AttackTemplate?.SplashPhysicalDamage ?? 0
-            : row.Damage;
+            ? row.AttackTemplate?.mSplashPhysicalDamage ?? 0
+            : row.mDamage;
     }
 
     /// <summary>
@@ -108,7 +108,7 @@ public sealed class BuildingTech : Tech
             return false;
         }
 
-        var cost = Item.LoadItemByString(row.UpgradeCost);
+        var cost = Item.LoadItemByString(row.mUpgradeCost);
         if (GameApp.ItemSystemOrNull is not { } items || !items.IsEnoughItems(cost))
         {
             gui?.AddTips(ETipsType.JimTreasureCastle_NeedResources, null);
@@ -130,7 +130,7 @@ public sealed class BuildingTech : Tech
         mTechUpgradeType = techType;
         mTechUpradeStartTime = GameApp.GameSystemTime;
         town.AddUpGradeBuilding(building);
-        building.StartUpgradeTech(row.UpgradeTime);
+        building.StartUpgradeTech(row.mUpgradeTime);
         GameWorld.SendShared(ResearchRequests.UpgradeBuildingTech(hut.FacilityId, mFacilityId, techType), Tags.UpgradeBuildingTech.Tag);
         gui?.CloseUI(EUiPanel.Weapon);
         gui?.CloseUI(EUiPanel.BuildFunction);

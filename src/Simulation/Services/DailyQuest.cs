@@ -12,7 +12,7 @@ public sealed class DailyQuest
     {
         mTemplate = DailyQuestTemplate.GetTemplate(questId) ?? throw new KeyNotFoundException("Not Found DailyQuestTemplate By Id :" + questId);
         mValue = value;
-        mIsFinish = value >= mTemplate.TargetNumber;
+        mIsFinish = value >= mTemplate.mTargetNumber;
     }
 
     /// <summary>The row.</summary>
@@ -25,7 +25,7 @@ public sealed class DailyQuest
     public bool mIsFinish;
 
     /// <summary>A chest row (a reward of tier 1 to 3): listed with the quests but no quest of its own.</summary>
-    public bool IsChest => mTemplate.Rewards.Length > 0 && mTemplate.RewardsLevel is >= 1 and <= DailyQuestSystem.TierCount;
+    public bool IsChest => mTemplate.mRewards.Length > 0 && mTemplate.mRewardsLevel is >= 1 and <= DailyQuestSystem.TierCount;
 
     /// <summary>Adds to the progress, capped at the target, which finishes it; nothing on a finished quest.</summary>
     public void AddValue(int number)
@@ -53,9 +53,9 @@ public sealed class DailyQuest
 
     private void FinishAtTarget()
     {
-        if (mValue >= mTemplate.TargetNumber)
+        if (mValue >= mTemplate.mTargetNumber)
         {
-            mValue = mTemplate.TargetNumber;
+            mValue = mTemplate.mTargetNumber;
             mIsFinish = true;
         }
     }
@@ -70,9 +70,9 @@ public sealed class DailyQuestReward
     public DailyQuestReward(DailyQuestTemplate row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        TemplateId = row.TemplateID;
-        Level = row.RewardsLevel;
-        Reward = new NpcReward(row.Rewards);
+        TemplateId = row.mTemplateID;
+        Level = row.mRewardsLevel;
+        Reward = new NpcReward(row.mRewards);
     }
 
     /// <summary>The tier's row.</summary>

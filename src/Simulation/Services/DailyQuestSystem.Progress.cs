@@ -32,7 +32,7 @@ public sealed partial class DailyQuestSystem
         foreach (var quest in DailyQuestList.Values)
         {
             if (!quest.mIsFinish && quest.mTemplate.QuestEType == type
-                && QuestRules.Apply(RuleOf(type), quest.mTemplate.TargetUnit, targetUnit, targetNumber, quest.AddValue, quest.UpdateValue))
+                && QuestRules.Apply(RuleOf(type), quest.mTemplate.mTargetUnit, targetUnit, targetNumber, quest.AddValue, quest.UpdateValue))
             {
                 SaveFile();
             }
@@ -55,9 +55,9 @@ public sealed partial class DailyQuestSystem
         foreach (var quest in DailyQuestList.Values)
         {
             if (!quest.mIsFinish && quest.mTemplate.QuestEType == ETaskType.TrainingMonster
-                && town.Monsters.TryGetValue((EMonsterType)quest.mTemplate.TargetUnit, out var count))
+                && town.Monsters.TryGetValue((EMonsterType)quest.mTemplate.mTargetUnit, out var count))
             {
-                quest.AddValue(Math.Max(count - beforeMonster.GetValueOrDefault((EMonsterType)quest.mTemplate.TargetUnit), 0));
+                quest.AddValue(Math.Max(count - beforeMonster.GetValueOrDefault((EMonsterType)quest.mTemplate.mTargetUnit), 0));
             }
         }
     }

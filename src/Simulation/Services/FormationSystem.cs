@@ -85,7 +85,7 @@ public sealed partial class FormationSystem : KernelSystem
         foreach (var facility in playerTown.Facilities.Values)
         {
             inUse[facility.FacilityId] = new BuildingProfile { bid = facility.FacilityId, x = facility.LocationRows, y = facility.LocationColumns };
-            AddBuildingClass(facility.FacilityTemplate?.Level ?? 0, facility.FacilityId % 256, facility.FacilityId);
+            AddBuildingClass(facility.FacilityTemplate?.mLevel ?? 0, facility.FacilityId % 256, facility.FacilityId);
         }
 
         // Stable: equal groups keep the order the town lists them in.

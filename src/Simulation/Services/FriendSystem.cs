@@ -326,17 +326,17 @@ public sealed class FriendSystem : KernelSystem
         var small = int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 0;
         if (levels.TryGetValue(big, out var smalls) && smalls.TryGetValue(small, out var row))
         {
-            return row.NextLevel().TemplateID;
+            return row.NextLevel().mTemplateID;
         }
 
         // No row (b, s) to step from: the level after it is found the same way NextLevel finds it.
-        return smalls is not null && smalls.TryGetValue(small + 1, out var next) ? next.TemplateID
-            : levels.TryGetValue(big + 1, out var nextBig) && nextBig.TryGetValue(1, out var first) ? first.TemplateID
+        return smalls is not null && smalls.TryGetValue(small + 1, out var next) ? next.mTemplateID
+            : levels.TryGetValue(big + 1, out var nextBig) && nextBig.TryGetValue(1, out var first) ? first.mTemplateID
             : Unknown(pve);
     }
 
     private static int IdAt(OrderedDictionary<int, OrderedDictionary<int, LevelTemplate>> levels, int big, int small, string pve) =>
-        levels.TryGetValue(big, out var smalls) && smalls.TryGetValue(small, out var row) ? row.TemplateID : Unknown(pve);
+        levels.TryGetValue(big, out var smalls) && smalls.TryGetValue(small, out var row) ? row.mTemplateID : Unknown(pve);
 
     private static int Unknown(string pve)
     {

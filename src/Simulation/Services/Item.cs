@@ -32,7 +32,7 @@ public sealed class Item
 
     /// <summary><paramref name="count"/> of a catalogue row.</summary>
     public Item(ClientItemTemplate template, int count)
-        : this(template.TemplateID, count, template)
+        : this(template.mTemplateID, count, template)
     {
     }
 
@@ -42,10 +42,10 @@ public sealed class Item
     public Item Copy() => new(mItemId, mCount, mTemplate);
 
     /// <summary>"id:count(row id)"; the row id is empty for an id without a row.</summary>
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{mItemId}:{mCount}({mTemplate?.TemplateID})");
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{mItemId}:{mCount}({mTemplate?.mTemplateID})");
 
     /// <summary>The id within its kind of an item's row (its currency, hero type, building type ...); 0 without a row.</summary>
-    public static int GetTemplateIdByItemId(int itemid) => ClientItemTemplate.GetTemplate(itemid)?.CSubTypeID ?? 0;
+    public static int GetTemplateIdByItemId(int itemid) => ClientItemTemplate.GetTemplate(itemid)?.mCSubTypeID ?? 0;
 
     /// <summary>
     /// The items of an item-list text: entries "id,count" joined by ";" (empty entries skipped); an id below 16 is a

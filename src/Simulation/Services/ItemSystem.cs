@@ -70,7 +70,7 @@ public sealed class ItemSystem : KernelSystem
             return;
         }
 
-        var subType = template.CSubTypeID;
+        var subType = template.mCSubTypeID;
         switch ((EItemType)template.ItemType)
         {
             case EItemType.Resource when !IsSavedOnItemsResoures((ECurrencyType)subType):
@@ -80,7 +80,7 @@ public sealed class ItemSystem : KernelSystem
                 Merge(item, template);
                 if (needTips)
                 {
-                    Tip([template.SmallIcon, Count(item), template.AtlasName]);
+                    Tip([template.mSmallIcon, Count(item), template.mAtlasName]);
                 }
 
                 break;
@@ -120,7 +120,7 @@ public sealed class ItemSystem : KernelSystem
     {
         if (GetItemTemplate((EItemType)type, subtype) is { } template)
         {
-            AddItem(template.TemplateID, count, false);
+            AddItem(template.mTemplateID, count, false);
         }
     }
 
@@ -129,13 +129,13 @@ public sealed class ItemSystem : KernelSystem
     {
         foreach (var (template, count) in items)
         {
-            if (template.CSubTypeID == (int)ECurrencyType.Heart)
+            if (template.mCSubTypeID == (int)ECurrencyType.Heart)
             {
                 PlayerTown?.AddHeart(count, canOverMax: true, isTips: true);
             }
             else
             {
-                AddItem(template.TemplateID, count, true);
+                AddItem(template.mTemplateID, count, true);
             }
         }
     }
@@ -183,7 +183,7 @@ public sealed class ItemSystem : KernelSystem
         if (Entry(template, itemTemplateId) is not { } held)
         {
             return template.ItemType == (int)EItemType.Resource
-                && PlayerTown?.ReductResources((ECurrencyType)template.CSubTypeID, count, "unknow", 1) == true;
+                && PlayerTown?.ReductResources((ECurrencyType)template.mCSubTypeID, count, "unknow", 1) == true;
         }
 
         if (held.Value.mCount < count)
@@ -202,7 +202,7 @@ public sealed class ItemSystem : KernelSystem
 
     /// <summary>Takes a currency's resource item (see <see cref="DeleteItem"/>); false when the catalogue has none.</summary>
     public bool DeleteResource(int type, int count) =>
-        GetResourceTemplate((ECurrencyType)type) is { } template && DeleteItem(template.TemplateID, count);
+        GetResourceTemplate((ECurrencyType)type) is { } template && DeleteItem(template.mTemplateID, count);
 
     /// <summary>Takes every item of the list, in order; what cannot be taken is skipped.</summary>
     public void DeleteItems(IEnumerable<Item> items)
@@ -231,7 +231,7 @@ public sealed class ItemSystem : KernelSystem
 
     /// <summary>How many of an item the player holds: for a resource its currency's amount, else its entry's count.</summary>
     public int GetItemCount(int itemTemplateId) => ClientItemTemplate.GetTemplate(itemTemplateId) is { ItemType: (int)EItemType.Resource } template
-        ? GetResource((ECurrencyType)template.CSubTypeID)
+        ? GetResource((ECurrencyType)template.mCSubTypeID)
         : GetItem(itemTemplateId)?.mCount ?? 0;
 
     /// <summary>The amount of a currency: the player town's balance, or the count of its resource item.</summary>
@@ -256,7 +256,7 @@ public sealed class ItemSystem : KernelSystem
             return held.Value.mCount >= cost;
         }
 
-        return template.ItemType == (int)EItemType.Resource && PlayerTown?.IsEnoughCurrency((ECurrencyType)template.CSubTypeID, cost) == true;
+        return template.ItemType == (int)EItemType.Resource && PlayerTown?.IsEnoughCurrency((ECurrencyType)template.mCSubTypeID, cost) == true;
     }
 
     /// <summary>Whether the player holds every item of the list; an empty list is held.</summary>
@@ -287,7 +287,7 @@ public sealed class ItemSystem : KernelSystem
         ClientItemTemplate.GetTemplate(itemId) is { ItemType: (int)EItemType.Resource } template ? GetCurrencyType(template) : ECurrencyType.Invalid;
 
     /// <summary>The sub-type id of a row, read as a currency.</summary>
-    public static ECurrencyType GetCurrencyType(ClientItemTemplate template) => (ECurrencyType)template.CSubTypeID;
+    public static ECurrencyType GetCurrencyType(ClientItemTemplate template) => (ECurrencyType)template.mCSubTypeID;
 
     /// <summary>The currency an item id costs in: its currency for a resource item, else Invalid.</summary>
     public static ECurrencyType GetItemCostCurrencyType(int itemTemplateId) => GetCurrencyType(itemTemplateId);
@@ -333,13 +333,13 @@ public sealed class ItemSystem : KernelSystem
     private void Merge(Item item, ClientItemTemplate template)
     {
         var held = GetList((EItemType)template.ItemType);
-        if (held.TryGetValue(template.CSubTypeID, out var entry))
+        if (held.TryGetValue(template.mCSubTypeID, out var entry))
         {
             entry.mCount += item.mCount;
         }
         else
         {
-            held.Add(template.CSubTypeID, item.Copy());
+            held.Add(template.mCSubTypeID, item.Copy());
         }
     }
 }

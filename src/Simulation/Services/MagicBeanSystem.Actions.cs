@@ -31,7 +31,7 @@ public sealed partial class MagicBeanSystem
         }
 
         var gui = GameApp.Gui;
-        if (town.PalaceLevel < row.UpgradeConditions)
+        if (town.PalaceLevel < row.mUpgradeConditions)
         {
             gui?.AddTips(ETipsType.PalaceLevelLess, null);
             return;
@@ -83,15 +83,15 @@ public sealed partial class MagicBeanSystem
         town.ReductResources(WaterCostType, WaterCostValue, "water", 1);
         ResourceChanged?.Invoke();
 
-        var (beforeLevel, beforeExp, beforeNeed) = (mLevel, mExp, row.UpgradeEXP);
-        var (level, exp) = BeanRules.Water(beforeLevel, beforeExp, row.GetEXP, row.UpgradeEXP);
+        var (beforeLevel, beforeExp, beforeNeed) = (mLevel, mExp, row.mUpgradeEXP);
+        var (level, exp) = BeanRules.Water(beforeLevel, beforeExp, row.mGetEXP, row.mUpgradeEXP);
         mExp = exp;
         if (level != beforeLevel)
         {
             Level = level;
         }
 
-        var afterNeed = Template?.UpgradeEXP ?? 0;
+        var afterNeed = Template?.mUpgradeEXP ?? 0;
         WaterDataChanged?.Invoke(beforeLevel, Fraction(beforeExp, beforeNeed), mLevel, afterNeed == 0 ? 1f : Fraction(mExp, afterNeed));
         GameApp.TaskSystemOrNull?.AddPoint(ETaskType.WaterMagicBean, 0, 1);
     }

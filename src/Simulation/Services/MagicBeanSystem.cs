@@ -86,7 +86,7 @@ public sealed partial class MagicBeanSystem : KernelSystem
                 GHLog.LogError($"the beanstalk has no row of level {value}");
             }
 
-            (WaterCostType, WaterCostValue) = ResStringConvert(Template?.UpgradeCosts);
+            (WaterCostType, WaterCostValue) = ResStringConvert(Template?.mUpgradeCosts);
             if (MagicBeanBuilding is { } building)
             {
                 building.ExtendFacilityTemplate = Template;
@@ -147,9 +147,9 @@ public sealed partial class MagicBeanSystem : KernelSystem
         {
             var (time, cost) = place switch
             {
-                0 => (row?.BoxAFinishTime ?? 0, row?.BoxACost),
-                1 => (row?.BoxBFinishTime ?? 0, row?.BoxBCost),
-                2 => (row?.BoxCFinishTime ?? 0, row?.BoxCCost),
+                0 => (row?.mBoxAFinishTime ?? 0, row?.mBoxACost),
+                1 => (row?.mBoxBFinishTime ?? 0, row?.mBoxBCost),
+                2 => (row?.mBoxCFinishTime ?? 0, row?.mBoxCCost),
                 _ => (0, null),
             };
             var (type, count) = ResStringConvert(cost);
@@ -167,16 +167,16 @@ public sealed partial class MagicBeanSystem : KernelSystem
     }
 
     /// <summary>The level is the top one.</summary>
-    public bool IsMaxLevel() => Template?.UpdateTo == 0;
+    public bool IsMaxLevel() => Template?.mUpdateTo == 0;
 
     /// <summary>The level can hunt.</summary>
-    public bool IsOpenHunt() => Template?.Type == 2;
+    public bool IsOpenHunt() => Template?.mType == 2;
 
     /// <summary>The experience within the level.</summary>
     public int GetExp() => mExp;
 
     /// <summary>The experience the level needs to go up.</summary>
-    public int GetTotalExp() => Template?.UpgradeEXP ?? 0;
+    public int GetTotalExp() => Template?.mUpgradeEXP ?? 0;
 
     /// <summary>The beanstalk's facility id.</summary>
     public int GetMaigcBeanBID() => mBID;
@@ -191,16 +191,16 @@ public sealed partial class MagicBeanSystem : KernelSystem
     public WorkerHut? GetWorkerHut() => GameApp.GameWorldOrNull?.PlayerTown?.GetWorkerHut(mWorkerhutBID);
 
     /// <summary>The lowest shown level whose row opens the second hunt; <see cref="NoUnlockLevel"/> when none does.</summary>
-    public int GetUnlockLv2() => UnlockLv2 = UnlockLv2 != -1 ? UnlockLv2 : UnlockLevel(row => row.BoxBA);
+    public int GetUnlockLv2() => UnlockLv2 = UnlockLv2 != -1 ? UnlockLv2 : UnlockLevel(row => row.mBoxBA);
 
     /// <summary>The lowest shown level whose row opens the third hunt; <see cref="NoUnlockLevel"/> when none does.</summary>
-    public int GetUnlockLv3() => UnlockLv3 = UnlockLv3 != -1 ? UnlockLv3 : UnlockLevel(row => row.BoxCA);
+    public int GetUnlockLv3() => UnlockLv3 = UnlockLv3 != -1 ? UnlockLv3 : UnlockLevel(row => row.mBoxCA);
 
     private int UnlockLevel(Func<ExtendFacilityTemplate, string> box) =>
-        TemplateMap.Values.Where(row => !string.IsNullOrEmpty(box(row))).Select(row => row.ShowLevel).DefaultIfEmpty(NoUnlockLevel).Min();
+        TemplateMap.Values.Where(row => !string.IsNullOrEmpty(box(row))).Select(row => row.mShowLevel).DefaultIfEmpty(NoUnlockLevel).Min();
 
     /// <summary>The beanstalk's level for its achievement: 0 for a seed (a type-1 row) or without a row, else the level shown.</summary>
-    public int GetLevelForAchievement() => Template is { } row && row.Type != 1 ? row.ShowLevel : 0;
+    public int GetLevelForAchievement() => Template is { } row && row.mType != 1 ? row.mShowLevel : 0;
 
     /// <summary>The row of a level; none when the beanstalk has no such level.</summary>
     public ExtendFacilityTemplate? GetTemplate(int level) => TemplateMap.GetValueOrDefault(level);
@@ -219,7 +219,7 @@ public sealed partial class MagicBeanSystem : KernelSystem
 
         if (mTaskID == 0)
         {
-            return row.UpdateTo != 0 ? (row.Type == 2 ? BeanState.ReadyHunt : BeanState.ReadyWater) : BeanState.OnlyHunt;
+            return row.mUpdateTo != 0 ? (row.mType == 2 ? BeanState.ReadyHunt : BeanState.ReadyWater) : BeanState.OnlyHunt;
         }
 
         if (mWorkerhutBID == 0)
@@ -265,9 +265,9 @@ public sealed partial class MagicBeanSystem : KernelSystem
     private static OrderedDictionary<int, ExtendFacilityTemplate> BuildTemplateMap()
     {
         var rows = new OrderedDictionary<int, ExtendFacilityTemplate>();
-        foreach (var row in ExtendFacilityTemplate.msTemplates.Values.Where(row => row.Type is 1 or 2))
+        foreach (var row in ExtendFacilityTemplate.msTemplates.Values.Where(row => row.mType is 1 or 2))
         {
-            rows.TryAdd(row.Level, row);
+            rows.TryAdd(row.mLevel, row);
         }
 
         return rows;

@@ -29,9 +29,9 @@ public sealed class MailBattleUnit
     /// </summary>
     public int GetTemplateId() => (ECombatUnitType)mUnitType switch
     {
-        ECombatUnitType.Hero => MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)mType)?.GetValueOrDefault(mLevel)?.TemplateID ?? 0,
-        ECombatUnitType.Monster => MonsterTemplate.MonsterDic.GetValueOrDefault((EMonsterType)mType)?.GetValueOrDefault(mLevel)?.TemplateID ?? 0,
-        ECombatUnitType.Magic => MagicTemplate.MagicDic.GetValueOrDefault((EMagicType)mType)?.GetValueOrDefault(mLevel)?.TemplateID ?? 0,
+        ECombatUnitType.Hero => MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)mType)?.GetValueOrDefault(mLevel)?.mTemplateID ?? 0,
+        ECombatUnitType.Monster => MonsterTemplate.MonsterDic.GetValueOrDefault((EMonsterType)mType)?.GetValueOrDefault(mLevel)?.mTemplateID ?? 0,
+        ECombatUnitType.Magic => MagicTemplate.MagicDic.GetValueOrDefault((EMagicType)mType)?.GetValueOrDefault(mLevel)?.mTemplateID ?? 0,
         ECombatUnitType.Item => Item.GetTemplateIdByItemId(mType),
         _ => 0,
     };

@@ -13,7 +13,7 @@ public sealed class MedalDanSystem : KernelSystem
 
     /// <summary>The first medal grade (ids 1 upward) whose medal range holds <paramref name="medal"/>; 0 for none.</summary>
     public static int GetMedalDanInfo(int medal) =>
-        MedalGrades.GradeOf(medal, MedalDanTemplate.msTemplates.Count, id => MedalDanTemplate.GetTemplate(id) is { } row ? (row.MedalMin, row.MedalMax) : null);
+        MedalGrades.GradeOf(medal, MedalDanTemplate.msTemplates.Count, id => MedalDanTemplate.GetTemplate(id) is { } row ? (row.mMedalMin, row.mMedalMax) : null);
 
     /// <summary>
     /// The loot bonus of the player's medal grade for a currency, times a destroyed share and truncated: the amount of
@@ -33,7 +33,7 @@ public sealed class MedalDanSystem : KernelSystem
             return 0;
         }
 
-        return MedalGrades.ResourceAdd(grade.Loot, item => (int)ItemSystem.GetCurrencyType(item), (int)currency, percent);
+        return MedalGrades.ResourceAdd(grade.mLoot, item => (int)ItemSystem.GetCurrencyType(item), (int)currency, percent);
     }
 
     /// <summary>

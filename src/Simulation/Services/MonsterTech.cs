@@ -60,8 +60,8 @@ public sealed class MonsterTech : Tech
             return;
         }
 
-        health = row.Health;
-        damage = mMonsterType == EMonsterType.Shaman ? row.Healing : row.Damage;
+        health = row.mHealth;
+        damage = mMonsterType == EMonsterType.Shaman ? row.mHealing : row.mDamage;
     }
 
     /// <summary>
@@ -80,7 +80,7 @@ public sealed class MonsterTech : Tech
             return false;
         }
 
-        var cost = Item.LoadItemByString(row.UpgradeCost);
+        var cost = Item.LoadItemByString(row.mUpgradeCost);
         if (GameApp.ItemSystemOrNull is not { } items || !items.IsEnoughItems(cost))
         {
             GameApp.Gui?.AddTips(ETipsType.JimTreasureCastle_NeedResources, null);
@@ -97,7 +97,7 @@ public sealed class MonsterTech : Tech
         items.DeleteItems(cost);
         mTechUpgradeType = techType;
         mTechUpradeStartTime = GameApp.GameSystemTime;
-        return laboratory.LevelUpStart(row, row.UpgradeTime);
+        return laboratory.LevelUpStart(row, row.mUpgradeTime);
     }
 
     /// <summary>

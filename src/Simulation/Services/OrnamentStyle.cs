@@ -64,7 +64,7 @@ public sealed class OrnamentStyle
     private static int StyleOf(long itemId) => itemId switch
     {
         0 => 0,
-        _ when ClientItemTemplate.GetTemplate((int)itemId)?.OrnamentTemplate is { } ornament => ornament.StyleID,
+        _ when ClientItemTemplate.GetTemplate((int)itemId)?.OrnamentTemplate is { } ornament => ornament.mStyleID,
         MovingCastleStyle => MovingCastleStyle,
         _ => 0,
     };

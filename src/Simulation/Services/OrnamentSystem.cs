@@ -53,14 +53,14 @@ public sealed class OrnamentSystem : KernelSystem
             {
                 if (item.mTemplate?.OrnamentTemplate is { } ornament)
                 {
-                    Ornaments[ornament.TemplateID] = ornament;
+                    Ornaments[ornament.mTemplateID] = ornament;
                 }
             }
         }
 
-        foreach (var ornament in OrnamentTemplate.msTemplates.Values.Where(row => row.StyleID == 0))
+        foreach (var ornament in OrnamentTemplate.msTemplates.Values.Where(row => row.mStyleID == 0))
         {
-            Ornaments.TryAdd(ornament.TemplateID, ornament);
+            Ornaments.TryAdd(ornament.mTemplateID, ornament);
         }
     }
 
@@ -70,7 +70,7 @@ public sealed class OrnamentSystem : KernelSystem
     /// <summary>Whether the look in use wears the theme: its style is the castle's or the background's, by its target.</summary>
     public bool IsEquipped(int ornamentsId) =>
         OrnamentTemplate.GetTemplate(ornamentsId) is { } row
-        && row.StyleID == (row.TargetType == EOrnamentTargetType.Castle ? mStyleTheme.CastleStyle : mStyleTheme.BackgroundStyle);
+        && row.mStyleID == (row.TargetType == EOrnamentTargetType.Castle ? mStyleTheme.CastleStyle : mStyleTheme.BackgroundStyle);
 
     /// <summary>
     /// Where a theme stands, the first that holds: a festival theme Equipped when worn, else Festival; an owned one
@@ -82,15 +82,15 @@ public sealed class OrnamentSystem : KernelSystem
         ArgumentNullException.ThrowIfNull(template);
         if (template.ThemeType != 0)
         {
-            return IsEquipped(template.TemplateID) ? EOrnamentState.Equipped : EOrnamentState.Festival;
+            return IsEquipped(template.mTemplateID) ? EOrnamentState.Equipped : EOrnamentState.Festival;
         }
 
-        if (HasOrnament(template.TemplateID))
+        if (HasOrnament(template.mTemplateID))
         {
-            return IsEquipped(template.TemplateID) ? EOrnamentState.Equipped : EOrnamentState.UnEquipped;
+            return IsEquipped(template.mTemplateID) ? EOrnamentState.Equipped : EOrnamentState.UnEquipped;
         }
 
-        if (!GameWorld.IsUnlock((EUnlockType)template.UnlockType, template.UnlockValue))
+        if (!GameWorld.IsUnlock((EUnlockType)template.UnlockType, template.mUnlockValue))
         {
             return EOrnamentState.Locked;
         }
@@ -125,11 +125,11 @@ public sealed class OrnamentSystem : KernelSystem
             mPreviewStyleTheme.UseThemeCastle = mPreviewStyleTheme.UseThemeBackground = 0;
             if (row.TargetType == EOrnamentTargetType.Castle)
             {
-                mPreviewStyleTheme.CastleStyle = row.StyleID;
+                mPreviewStyleTheme.CastleStyle = row.mStyleID;
             }
             else
             {
-                mPreviewStyleTheme.BackgroundStyle = row.StyleID;
+                mPreviewStyleTheme.BackgroundStyle = row.mStyleID;
             }
 
             ShowLook(mPreviewStyleTheme);
@@ -198,7 +198,7 @@ public sealed class OrnamentSystem : KernelSystem
             return;
         }
 
-        if (town.ReductResources(row.CurrencyType, row.CostValue, "buy_style", 1))
+        if (town.ReductResources(row.CurrencyType, row.mCostValue, "buy_style", 1))
         {
             SendBuyStyle();
             GameApp.ItemSystemOrNull?.AddItem(ItemIdOf(row), 1, false);
@@ -213,7 +213,7 @@ public sealed class OrnamentSystem : KernelSystem
                 gui?.OpenUI(EUiPanel.WindowUseCrystal, new XTable
                 {
                     ["Type"] = 1,
-                    [row.CurrencyType.ToString()] = town.ResourcesDvalue(row.CurrencyType, row.CostValue),
+                    [row.CurrencyType.ToString()] = town.ResourcesDvalue(row.CurrencyType, row.mCostValue),
                     ["Action"] = 1,
                     ["TemplateId"] = 0,
                 }, SureBuyStyle);
@@ -237,7 +237,7 @@ public sealed class OrnamentSystem : KernelSystem
     public static int ItemIdOf(OrnamentTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        return ItemSystem.GetItemTemplate(EItemType.Ornament, template.TemplateID)?.TemplateID ?? template.ItemID;
+        return ItemSystem.GetItemTemplate(EItemType.Ornament, template.mTemplateID)?.mTemplateID ?? template.mItemID;
     }
 
     /// <inheritdoc />

@@ -359,7 +359,7 @@ public sealed class ReplaySystem : KernelSystem
                     return null;
                 }
 
-                (line.mType, line.mLevel) = ((ECombatUnitType)n[0] == ECombatUnitType.Hero ? (int)unit.HeroType : (int)unit.MonsterType, unit.Level);
+                (line.mType, line.mLevel) = ((ECombatUnitType)n[0] == ECombatUnitType.Hero ? (int)unit.HeroType : (int)unit.MonsterType, unit.mLevel);
                 (line.mTechType, line.mTechLevel) = (n[4], n[5]);
                 break;
             case ECombatUnitType.Magic:
@@ -368,7 +368,7 @@ public sealed class ReplaySystem : KernelSystem
                     return null;
                 }
 
-                (line.mType, line.mLevel) = (magic.Type, magic.Level);
+                (line.mType, line.mLevel) = (magic.mType, magic.mLevel);
                 break;
             case ECombatUnitType.Item:
                 line.mType = n[1];

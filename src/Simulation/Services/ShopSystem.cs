@@ -52,17 +52,17 @@ public sealed class ShopSystem : KernelSystem
 
             if (row.ShopType == EShopType.Shield)
             {
-                ShieldCD[row.TemplateID] = new ShieldCDInfo { mId = row.TemplateID, mStartTime = (int)item.last_ts, mTime = row.CoolingTime };
+                ShieldCD[row.mTemplateID] = new ShieldCDInfo { mId = row.mTemplateID, mStartTime = (int)item.last_ts, mTime = row.mCoolingTime };
             }
             else
             {
-                PurchaseCounts[row.TemplateID] = (int)item.count;
+                PurchaseCounts[row.mTemplateID] = (int)item.count;
             }
         }
     }
 
     /// <summary>The purchases left of an offer: its limit less the purchases made, at least 0.</summary>
-    public int GetPurchaseCount(ShopTemplate template) => Math.Max(template.PurchaseCount - PurchaseCounts.GetValueOrDefault(template.TemplateID), 0);
+    public int GetPurchaseCount(ShopTemplate template) => Math.Max(template.mPurchaseCount - PurchaseCounts.GetValueOrDefault(template.mTemplateID), 0);
 
     /// <summary>Adds the purchase counts of a town loaded from its snapshot form, as (offer id, purchases made) pairs.</summary>
     public void InitPucharseCount(IEnumerable<Legacy.IntPair>? puchaseInfoes)
@@ -89,13 +89,13 @@ public sealed class ShopSystem : KernelSystem
         switch (shopTemplate.ShopType)
         {
             case EShopType.Heart:
-                BuyLimited(town, shopTemplate, "buy_heart", () => GameApp.Gui?.OpenUI(EUiPanel.WindowGetCrystal), () => town.AddHeart(shopTemplate.Value, true, true));
+                BuyLimited(town, shopTemplate, "buy_heart", () => GameApp.Gui?.OpenUI(EUiPanel.WindowGetCrystal), () => town.AddHeart(shopTemplate.mValue, true, true));
                 break;
             case EShopType.Blood:
                 BuyLimited(town, shopTemplate, "buy_blood", () => GameApp.Gui?.AddTips(ETipsType.NoMoreKeys, null), () =>
                 {
-                    GHLog.Log("BEHAVIOUR_RESEXCHANGE:" + shopTemplate.TemplateID);
-                    town.AddResources(shopTemplate.GetCurrencyType, shopTemplate.Value, true, "buy_blood");
+                    GHLog.Log("BEHAVIOUR_RESEXCHANGE:" + shopTemplate.mTemplateID);
+                    town.AddResources(shopTemplate.GetCurrencyType, shopTemplate.mValue, true, "buy_blood");
                 });
                 break;
             case EShopType.Resource:
@@ -117,8 +117,8 @@ public sealed class ShopSystem : KernelSystem
         ArgumentNullException.ThrowIfNull(offer);
         var currency = ResourceOf(offer);
         var max = currency == ECurrencyType.Gold ? town.GoldMax : town.MeatMax;
-        var share = (int)((long)offer.Value * max / 100);
-        return offer.Value >= TopUpShare ? town.ResourcesDvalue(currency, share) : share;
+        var share = (int)((long)offer.mValue * max / 100);
+        return offer.mValue >= TopUpShare ? town.ResourcesDvalue(currency, share) : share;
     }
 
     /// <inheritdoc />
@@ -138,21 +138,21 @@ public sealed class ShopSystem : KernelSystem
             return;
         }
 
-        if (!town.IsEnoughCurrency(offer.PurchaseCurrencyType, offer.PurchasePrice))
+        if (!town.IsEnoughCurrency(offer.PurchaseCurrencyType, offer.mPurchasePrice))
         {
             whenShort();
             return;
         }
 
-        if (!town.ReductResources(offer.PurchaseCurrencyType, offer.PurchasePrice, reason, 1))
+        if (!town.ReductResources(offer.PurchaseCurrencyType, offer.mPurchasePrice, reason, 1))
         {
             return;
         }
 
         give();
-        PurchaseCounts[offer.TemplateID] = PurchaseCounts.GetValueOrDefault(offer.TemplateID) + 1;
+        PurchaseCounts[offer.mTemplateID] = PurchaseCounts.GetValueOrDefault(offer.mTemplateID) + 1;
         SureBuyResource();
-        GameApp.GameWorldOrNull?.SendExchangeRes(offer.TemplateID);
+        GameApp.GameWorldOrNull?.SendExchangeRes(offer.mTemplateID);
     }
 
     // Two crystals or more go through the crystal window, which buys the amount itself and then refreshes the menu.

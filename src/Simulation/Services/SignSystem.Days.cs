@@ -111,11 +111,11 @@ public sealed partial class SignSystem
             return null;
         }
 
-        var reward = row.Rewards.Split(',');
+        var reward = row.mRewards.Split(',');
         if (reward.Length != 2 || !int.TryParse(reward[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var type)
             || !int.TryParse(reward[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount))
         {
-            GHLog.LogError($"InitSignInfo: the reward '{row.Rewards}' of sign-in row {rowId} is not two numbers; day {day} is left out");
+            GHLog.LogError($"InitSignInfo: the reward '{row.mRewards}' of sign-in row {rowId} is not two numbers; day {day} is left out");
             return null;
         }
 
@@ -126,16 +126,16 @@ public sealed partial class SignSystem
             State = state,
             ResourceType = type,
             NumberOrHeroTID = amount,
-            PopInfoKey = row.PopInfoKey,
-            PopInfoNumber = row.PopInfoParam,
-            DayInfoKey = row.DayNumberKey,
-            DayInfoNumber = row.DayNumberParam,
-            RightBoardInfoKey = row.InfoKey,
-            RightBoardInfoTitleKey = row.InfoTitleKey,
-            RightBoardInfoTitleParam = row.InfoTitleParam,
-            ColorAtlas = row.ImageAtlas,
-            ColorInfo = row.BGColor,
-            AlwaysColorful = row.AlwaysColorful != 0,
+            PopInfoKey = row.mPopInfoKey,
+            PopInfoNumber = row.mPopInfoParam,
+            DayInfoKey = row.mDayNumberKey,
+            DayInfoNumber = row.mDayNumberParam,
+            RightBoardInfoKey = row.mInfoKey,
+            RightBoardInfoTitleKey = row.mInfoTitleKey,
+            RightBoardInfoTitleParam = row.mInfoTitleParam,
+            ColorAtlas = row.mImageAtlas,
+            ColorInfo = row.mBGColor,
+            AlwaysColorful = row.mAlwaysColorful != 0,
         };
     }
 }

@@ -17,7 +17,7 @@ public sealed class TaskGroup
             GHLog.LogError("没有taskgrouptemplate:" + templateId);
         }
 
-        mRewards = new NpcReward(mTemplate?.Rewards ?? string.Empty);
+        mRewards = new NpcReward(mTemplate?.mRewards ?? string.Empty);
     }
 
     /// <summary>The group's id, also when its row is missing.</summary>
@@ -36,10 +36,10 @@ public sealed class TaskGroup
     public bool mIsFinish => mTaskList.TrueForAll(task => task.mIsFinish);
 
     /// <summary>The follow-up group ids of the row, in order; none without a row.</summary>
-    public IEnumerable<int> AfterGroups => Ids(mTemplate?.AfterGroup);
+    public IEnumerable<int> AfterGroups => Ids(mTemplate?.mAfterGroup);
 
     /// <summary>The task ids of the row, in order; none without a row.</summary>
-    public IEnumerable<int> TaskIds => Ids(mTemplate?.TaskList);
+    public IEnumerable<int> TaskIds => Ids(mTemplate?.mTaskList);
 
     /// <summary>Re-reads every task whose goal is a state of the town.</summary>
     public void CheckProcess()

@@ -27,7 +27,7 @@ public sealed partial class TaskSystem
             foreach (var task in mTaskGroups.Values.SelectMany(group => group.mTaskList).ToList())
             {
                 if (task is { mIsFinish: false, mTemplate: { } row } && row.TaskType == type
-                    && QuestRules.Apply(RuleOf(type), row.TargetUnit, targetUnit, targetNumber, task.AddValue, task.UpdateValue))
+                    && QuestRules.Apply(RuleOf(type), row.mTargetUnit, targetUnit, targetNumber, task.AddValue, task.UpdateValue))
                 {
                     mIsChange = true;
                 }
@@ -57,7 +57,7 @@ public sealed partial class TaskSystem
 
             foreach (var task in mTaskGroups.Values.SelectMany(group => group.mTaskList))
             {
-                if (task is { mIsFinish: false, mTemplate: { TaskType: ETaskType.TrainingMonster } row } && row.TargetUnit == (int)type)
+                if (task is { mIsFinish: false, mTemplate: { TaskType: ETaskType.TrainingMonster } row } && row.mTargetUnit == (int)type)
                 {
                     var was = task.mValue;
                     task.AddValue(grown);

@@ -84,7 +84,7 @@ public sealed partial class TaskSystem
 
             switch (row.TaskType)
             {
-                case ETaskType.PassPVELevel when !mIsFinish && IsLevelReached(row.TargetUnit, town):
+                case ETaskType.PassPVELevel when !mIsFinish && IsLevelReached(row.mTargetUnit, town):
                 case ETaskType.Rename when !mIsFinish && GameApp.AccountSystemOrNull is { ChangeNameNum: > 0 }:
                 case ETaskType.JoinGuild when !mIsFinish && town.GuildId != 0:
                 case ETaskType.BindAccount when !mIsFinish && IsAccountBound():
@@ -92,11 +92,11 @@ public sealed partial class TaskSystem
                     mIsFinish = true;
                     break;
                 case ETaskType.UpgradeBuildingTo:
-                    Follow(town.Facilities.Values.Where(facility => (int)facility.Template.BuildType == row.TargetUnit)
-                        .Select(facility => facility.Template.Level).DefaultIfEmpty(0).Max());
+                    Follow(town.Facilities.Values.Where(facility => (int)facility.Template.BuildType == row.mTargetUnit)
+                        .Select(facility => facility.Template.mLevel).DefaultIfEmpty(0).Max());
                     break;
                 case ETaskType.StorageResources:
-                    if (row.TargetUnit switch
+                    if (row.mTargetUnit switch
                         {
                             (int)ECurrencyType.Gold => town.GoldStockTotal,
                             (int)ECurrencyType.Meat => town.MeatStockTotal,
@@ -109,7 +109,7 @@ public sealed partial class TaskSystem
 
                     break;
                 case ETaskType.UpgradeHeroTo:
-                    Follow(Math.Max(mValue, town.Heroes.Values.Select(hero => hero.mMonsterTemplate.Level).DefaultIfEmpty(0).Max()));
+                    Follow(Math.Max(mValue, town.Heroes.Values.Select(hero => hero.mMonsterTemplate.mLevel).DefaultIfEmpty(0).Max()));
                     break;
                 case ETaskType.EvolutionHeroTo:
                     Follow(Math.Max(mValue, town.Heroes.Values.Select(hero => hero.mStar).DefaultIfEmpty(0).Max()));
@@ -133,9 +133,9 @@ public sealed partial class TaskSystem
 
         private void FinishAtTarget()
         {
-            if (mTemplate is { } row && mValue >= row.TargetNumber)
+            if (mTemplate is { } row && mValue >= row.mTargetNumber)
             {
-                mValue = row.TargetNumber;
+                mValue = row.mTargetNumber;
                 mIsFinish = true;
             }
         }

@@ -55,7 +55,7 @@ public sealed partial class TaskSystem : KernelSystem
         }
 
         mTaskGroups.Clear();
-        foreach (var entry in TaskText.Read(message, task => TaskTemplate.GetTemplate(task)?.TargetNumber, GHLog.LogWarning))
+        foreach (var entry in TaskText.Read(message, task => TaskTemplate.GetTemplate(task)?.mTargetNumber, GHLog.LogWarning))
         {
             var group = new TaskGroup(entry.GroupId);
             group.mTaskList.AddRange(entry.Tasks.Select(task => new Task(task.TaskId, task.Progress, group)));

@@ -77,7 +77,7 @@ public abstract class Tech
     public List<int> GetTechList() => [.. ListedTechTypes];
 
     /// <summary>The share of extra free monsters of the technology in use: its row's percent over 100; 0 without a row.</summary>
-    public float GetFreeCountPercent() => (GetTechTemplateUse()?.Percent ?? 0) / 100f;
+    public float GetFreeCountPercent() => (GetTechTemplateUse()?.mPercent ?? 0) / 100f;
 
     /// <summary>
     /// The row of the technology in use at its level. With nothing in use it is an error and none; a type or level
@@ -172,7 +172,7 @@ public abstract class Tech
             return 0;
         }
 
-        return (GetCurrentTechTemplate(mTechUpgradeType)?.UpgradeTime ?? 0) + mTechUpradeStartTime - GameApp.GameSystemTime;
+        return (GetCurrentTechTemplate(mTechUpgradeType)?.mUpgradeTime ?? 0) + mTechUpradeStartTime - GameApp.GameSystemTime;
     }
 
     /// <summary>

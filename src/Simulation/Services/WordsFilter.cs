@@ -52,7 +52,7 @@ public static class WordsFilter
     }
 
     // The sheet's words in the order its rows were loaded.
-    private static DirtyWords Words() => new(DirtyWordsTemplate.msTemplates.Values.Select(row => row.DirtyWords));
+    private static DirtyWords Words() => new(DirtyWordsTemplate.msTemplates.Values.Select(row => row.mDirtyWords));
 
     private static List<string> ExtendsArr() => mExtendsArr ??= [.. mExtends.Split('|')];
 

@@ -73,7 +73,7 @@ public class CombatUnit
         FreeCount = 0;
         if (IsFreeCountTech() && tech!.GetTechTemplateUse() is { } row)
         {
-            BeforeFreeCount = (int)Math.Ceiling(count * row.Percent / 100.0);
+            BeforeFreeCount = (int)Math.Ceiling(count * row.mPercent / 100.0);
             FreeCount = BeforeFreeCount;
         }
     }

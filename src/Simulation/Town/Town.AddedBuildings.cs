@@ -46,7 +46,7 @@ public sealed partial class Town
 
     /// <summary>The crystals a hired builder costs now: the build menu's worker-hut price for this many huts; none when it cannot be worked out.</summary>
     public int? HireWorkerHutPrice() =>
-        BuildTemplate.BuildDic.GetValueOrDefault(EBuildingType.Worker) is { } entry ? WorkerHutPrice(entry.Price) : null;
+        BuildTemplate.BuildDic.GetValueOrDefault(EBuildingType.Worker) is { } entry ? WorkerHutPrice(entry.mPrice) : null;
 
     /// <summary>
     /// Hires a builder: a finished level-1 worker hut at the first free place, then <paramref name="price"/> crystals

@@ -89,7 +89,7 @@ public sealed partial class Town
                 map[unit.CombatUnitType] = kind;
             }
 
-            var id = unit.CombatUnitType == ECombatUnitType.Magic ? unit.MagicTemplate?.TemplateID : unit.MonsterTemplate?.TemplateID;
+            var id = unit.CombatUnitType == ECombatUnitType.Magic ? unit.MagicTemplate?.mTemplateID : unit.MonsterTemplate?.mTemplateID;
             kind[id ?? 0] = unit;
         }
 

@@ -27,8 +27,8 @@ public sealed partial class Town
         var counts = Buildings.GroupBy(b => b.Template.BuildType).ToDictionary(g => g.Key, g => g.Count());
         foreach (var entry in BuildTemplate.msTemplates.Values)
         {
-            var type = (EBuildingType)entry.BuildingType;
-            if (entry.BuildCase > 3 || type == EBuildingType.Worker)
+            var type = (EBuildingType)entry.mBuildingType;
+            if (entry.mBuildCase > 3 || type == EBuildingType.Worker)
             {
                 continue;
             }

@@ -48,7 +48,7 @@ public sealed partial class Town
     public Palace? Palace => mPlace ??= OfType<Palace>(EBuildingType.Palace).LastOrDefault();
 
     /// <summary>The first laboratory above level 0, kept once found.</summary>
-    public Laboratory? Laboratory => mLaboratory ??= OfType<Laboratory>(EBuildingType.Laboratory).FirstOrDefault(l => l.Template.Level > 0);
+    public Laboratory? Laboratory => mLaboratory ??= OfType<Laboratory>(EBuildingType.Laboratory).FirstOrDefault(l => l.Template.mLevel > 0);
 
     /// <summary>
     /// The barracks, rebuilt (with their map and the housing capacity) when flagged; a rebuild lets each paused
@@ -72,7 +72,7 @@ public sealed partial class Town
             {
                 mBarracks.Add(barracks);
                 mBarracksDic[barracks.FacilityId] = barracks;
-                capacity += barracks.Template.CapacityPopulation;
+                capacity += barracks.Template.mCapacityPopulation;
             }
 
             mMaxCapacityPopulation = capacity;
@@ -111,7 +111,7 @@ public sealed partial class Town
     }
 
     /// <summary>The highest level among the barracks; 0 without barracks.</summary>
-    public int BarracksMaxLevel => Barracks.Select(b => b.Template.Level).DefaultIfEmpty(0).Max();
+    public int BarracksMaxLevel => Barracks.Select(b => b.Template.mLevel).DefaultIfEmpty(0).Max();
 
     /// <summary>The hero thrones, rebuilt with their map when flagged.</summary>
     public List<HeroThrone> HeroThrones

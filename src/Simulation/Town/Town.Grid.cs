@@ -48,16 +48,16 @@ public sealed partial class Town
     /// </remarks>
     public void ReloadRoomAndStairs(FacilityTemplate facilityTemplate)
     {
-        PalaceLevel = facilityTemplate.Level;
+        PalaceLevel = facilityTemplate.mLevel;
         var (oldRows, oldColumns) = (RowsNumber, ColumnsNumber);
         var castle = CastleTemplate.GetTemplateByLevel(PalaceLevel);
-        if (castle.FloorsQuantity < oldRows || castle.RoomQuantity < oldColumns)
+        if (castle.mFloorsQuantity < oldRows || castle.mRoomQuantity < oldColumns)
         {
-            GHLog.LogError($"the castle row of level {PalaceLevel} ({castle.FloorsQuantity} x {castle.RoomQuantity}) is smaller than the grid ({oldRows} x {oldColumns}); the grid keeps its size");
+            GHLog.LogError($"the castle row of level {PalaceLevel} ({castle.mFloorsQuantity} x {castle.mRoomQuantity}) is smaller than the grid ({oldRows} x {oldColumns}); the grid keeps its size");
         }
 
-        RowsNumber = Math.Max(castle.FloorsQuantity, oldRows);
-        ColumnsNumber = Math.Max(castle.RoomQuantity, oldColumns);
+        RowsNumber = Math.Max(castle.mFloorsQuantity, oldRows);
+        ColumnsNumber = Math.Max(castle.mRoomQuantity, oldColumns);
         mRooms = AddRoom(RowsNumber, ColumnsNumber, oldRows, oldColumns);
         mStairs = AddStair(RowsNumber, ColumnsNumber, oldRows, oldColumns);
         if (mTownGameObject is not null)

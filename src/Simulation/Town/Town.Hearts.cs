@@ -63,7 +63,7 @@ public sealed partial class Town
     /// </summary>
     public void AddProtect(ShopTemplate template)
     {
-        var price = template.PurchasePrice;
+        var price = template.mPurchasePrice;
         if (price < 0 || (price > 0 && CrystalNumber < price))
         {
             return;
@@ -72,17 +72,17 @@ public sealed partial class Town
         CrystalNumber -= price;
         if (ProtectStartTime != 0)
         {
-            ProtectTime += template.Value;
-            mProtectTimeLeft += template.Value;
+            ProtectTime += template.mValue;
+            mProtectTimeLeft += template.mValue;
         }
         else
         {
             ProtectStartTime = GameApp.GameSystemTime;
-            ProtectTime = Math.Max(template.Value, 0);
+            ProtectTime = Math.Max(template.mValue, 0);
             mProtectTimeLeft = ProtectTime;
         }
 
-        GameApp.GameWorldOrNull?.SendExchangeRes(template.TemplateID);
+        GameApp.GameWorldOrNull?.SendExchangeRes(template.mTemplateID);
     }
 
     /// <summary>Ends the shield.</summary>

@@ -31,7 +31,7 @@ public sealed partial class Town
             return null;
         }
 
-        var price = row.ExtendTemplate?.RecruitPiece ?? -1;
+        var price = row.ExtendTemplate?.mRecruitPiece ?? -1;
         if (isSpend && !IsEnoughCurrency(row.RecruitCurrencyType, price))
         {
             GameApp.Gui?.AddTips(ETipsType.NoMoreHeroPiece, null);
@@ -81,14 +81,14 @@ public sealed partial class Town
                 return owned;
             }
 
-            var stage = (EHeroStage)(mt.ExtendTemplate?.HeroStage ?? 0);
+            var stage = (EHeroStage)(mt.ExtendTemplate?.mHeroStage ?? 0);
             pieceNumber = CommonSettings.HeroStages.GetValueOrDefault(stage)?.RebateHeroPiece ?? 0;
             (GameApp.GameWorldOrNull?.PlayerTown ?? this).AddResources(ECurrencyType.HeroPiece, pieceNumber, true, "full_hero_star");
             return owned;
         }
 
         isNew = true;
-        return Join(new Hero(mt.TemplateID));
+        return Join(new Hero(mt.mTemplateID));
     }
 
     /// <summary>Gains a hero given by a row, as <see cref="AddHero(MonsterTemplate, out bool, out bool, out int)"/>, and opens the panel that shows what came of it.</summary>
@@ -106,7 +106,7 @@ public sealed partial class Town
         }
         else if (pieceNumber > 0)
         {
-            gui.OpenUI(EUiPanel.HeroPieces, new XTable { ["HeroId"] = mt.TemplateID });
+            gui.OpenUI(EUiPanel.HeroPieces, new XTable { ["HeroId"] = mt.mTemplateID });
         }
         else if (isUpgradeStar)
         {

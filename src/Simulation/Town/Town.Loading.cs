@@ -262,7 +262,7 @@ public sealed partial class Town
     // The grid of a castle row: its rooms, one stair slot per floor, no facility id taken yet.
     private void LoadGrid(CastleTemplate castle)
     {
-        LoadRooms(castle.FloorsQuantity, castle.RoomQuantity);
+        LoadRooms(castle.mFloorsQuantity, castle.mRoomQuantity);
         mStairs = new Stair?[RowsNumber];
         ClearFacilityId();
     }

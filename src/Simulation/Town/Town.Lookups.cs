@@ -33,7 +33,7 @@ public sealed partial class Town
             FacilityGameObjects.TryAdd(model, facility);
             if (model.Layer == Facility.ModelLayer && facility.FacilityTemplate is { } row)
             {
-                TapShape.ForRooms(model, row.Tile);
+                TapShape.ForRooms(model, row.mTile);
             }
         }
     }

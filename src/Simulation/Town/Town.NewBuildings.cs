@@ -22,7 +22,7 @@ public sealed partial class Town
     /// <summary>0 when the town holds the entry's price, else the currency it lacks: 1 crystals, 2 gold, 3 meat (0 for any other).</summary>
     public int PrepareCreateNewBuilding(BuildTemplate buildTemplate)
     {
-        if (IsEnoughCurrency(buildTemplate.CurrencyType, buildTemplate.Price))
+        if (IsEnoughCurrency(buildTemplate.CurrencyType, buildTemplate.mPrice))
         {
             return 0;
         }
@@ -42,7 +42,7 @@ public sealed partial class Town
     /// </summary>
     public FacilityLocation? GetVirtualBuildingBirthLocation(FacilityTemplate facilityTemplate)
     {
-        var tile = facilityTemplate.Tile;
+        var tile = facilityTemplate.mTile;
         for (var row = 0; row < RowsNumber; row++)
         {
             for (var column = 0; column <= ColumnsNumber - Math.Max(tile, 1); column++)
@@ -69,7 +69,7 @@ public sealed partial class Town
     /// </summary>
     public Building? CreateVirtualBuilding(BuildTemplate buildTemplate)
     {
-        if (FacilityTemplate.GetTemplate(buildTemplate.Building) is not { FacilityCase: EFacilityCase.Building } template
+        if (FacilityTemplate.GetTemplate(buildTemplate.mBuilding) is not { FacilityCase: EFacilityCase.Building } template
             || Building.NewChildClass(template.BuildType) is not { } building)
         {
             return null;
@@ -119,7 +119,7 @@ public sealed partial class Town
 
     /// <summary>The first build-menu entry, in the table's order, that places the facility row; none when no entry does.</summary>
     public static BuildTemplate? GetBuildTemplateByFacilityTemplateId(int facilityTemplateID) =>
-        BuildTemplate.msTemplates.Values.FirstOrDefault(entry => entry.Building == facilityTemplateID);
+        BuildTemplate.msTemplates.Values.FirstOrDefault(entry => entry.mBuilding == facilityTemplateID);
 
     /// <summary>
     /// The placement's OK: without a build-menu entry the placing ends; without a free builder (a worker hut needs
@@ -133,7 +133,7 @@ public sealed partial class Town
             return;
         }
 
-        if (GetBuildTemplateByFacilityTemplateId(building.Template.TemplateID) is not { } entry)
+        if (GetBuildTemplateByFacilityTemplateId(building.Template.mTemplateID) is not { } entry)
         {
             CancelBuild(building);
             return;
@@ -156,7 +156,7 @@ public sealed partial class Town
             return;
         }
 
-        OfferCrystalsFor(price, building.Template.TemplateID, () => SureConfirmBuild(building));
+        OfferCrystalsFor(price, building.Template.mTemplateID, () => SureConfirmBuild(building));
     }
 
     /// <summary>The confirm of the building being placed in the town view.</summary>
@@ -176,7 +176,7 @@ public sealed partial class Town
     /// </summary>
     public bool SureConfirmBuild(Building building)
     {
-        if (building.FacilityId != 0 || GetBuildTemplateByFacilityTemplateId(building.Template.TemplateID) is not { } entry
+        if (building.FacilityId != 0 || GetBuildTemplateByFacilityTemplateId(building.Template.mTemplateID) is not { } entry
             || BuildPrice(entry) is not { } price)
         {
             return false;
@@ -185,13 +185,13 @@ public sealed partial class Town
         // A new worker hut is its own builder once it stands in the town; any other building needs a free one now.
         if (building is not WorkerHut && GetFreeWorkerHut() is null)
         {
-            GHLog.Log($"the construction of {building.Template.TemplateID} waits for a free builder: nothing is paid");
+            GHLog.Log($"the construction of {building.Template.mTemplateID} waits for a free builder: nothing is paid");
             return false;
         }
 
         if (!Pay(price, "construct_building"))
         {
-            GHLog.Log($"the construction of {building.Template.TemplateID} costs {price}, which the town does not hold: nothing is paid");
+            GHLog.Log($"the construction of {building.Template.mTemplateID} costs {price}, which the town does not hold: nothing is paid");
             return false;
         }
 

@@ -15,9 +15,9 @@ public sealed partial class Town
     /// <summary>Whether <paramref name="room"/> has free every slot the row places on.</summary>
     public bool IsCanMoveWithOneRoom(Room? room, FacilityTemplate facilityTemplate) =>
         room is not null
-        && !(facilityTemplate.PlacementCeiling && room.Ceiling != 0)
-        && !(facilityTemplate.PlacementWall && room.Wall != 0)
-        && !(facilityTemplate.PlacementFloor && room.Floor != 0);
+        && !(facilityTemplate.mPlacementCeiling && room.Ceiling != 0)
+        && !(facilityTemplate.mPlacementWall && room.Wall != 0)
+        && !(facilityTemplate.mPlacementFloor && room.Floor != 0);
 
     /// <summary>The same check, except that a room wholly held by the moving facility <paramref name="moveId"/> passes.</summary>
     public bool IsCanMoveWithOneRoom(Room? room, FacilityTemplate facilityTemplate, int moveId) =>
@@ -32,7 +32,7 @@ public sealed partial class Town
             return false;
         }
 
-        for (var i = 0; i < facilityTemplate.Tile; i++)
+        for (var i = 0; i < facilityTemplate.mTile; i++)
         {
             if (!IsCanMoveWithOneRoom(GetRoomByLocation(startRoom.Rows, startRoom.Columns + i), facilityTemplate, facilityId))
             {
@@ -87,7 +87,7 @@ public sealed partial class Town
     public bool IsBuidling(Facility? facility) =>
         facility?.FacilityTemplate is { } template
         && template.FacilityCase is EFacilityCase.Building or EFacilityCase.Stair
-        && template.CanBeSeen;
+        && template.mCanBeSeen;
 
     /// <summary>Whether no facility in the room's slots keeps it from being free (decorations and chests leave it free).</summary>
     public bool IsFreeBuilding(Room room) =>

@@ -26,7 +26,7 @@ public sealed partial class Town
             throw new TownRecordException($"{who} lacks its {part} part");
         }
 
-        var castle = CastleTemplate.msTemplates.Values.FirstOrDefault(row => row.CastelLevel == record.profile.castle_level)
+        var castle = CastleTemplate.msTemplates.Values.FirstOrDefault(row => row.mCastelLevel == record.profile.castle_level)
             ?? throw new TownRecordException($"{who} has castle level {record.profile.castle_level}, which has no castle row");
         var templates = new Dictionary<long, FacilityTemplate>();
         foreach (var (key, place) in record.layout ?? [])
@@ -43,9 +43,9 @@ public sealed partial class Town
                 throw new TownRecordException($"{who} places facility {key}, a building of type {template.BuildType}, which has no class");
             }
 
-            if (template.FacilityCase == EFacilityCase.Stair && (place.x < 0 || place.x >= castle.FloorsQuantity))
+            if (template.FacilityCase == EFacilityCase.Stair && (place.x < 0 || place.x >= castle.mFloorsQuantity))
             {
-                throw new TownRecordException($"{who} places stair {key} on floor {place.x}, outside the {castle.FloorsQuantity} floors of its castle");
+                throw new TownRecordException($"{who} places stair {key} on floor {place.x}, outside the {castle.mFloorsQuantity} floors of its castle");
             }
 
             if (template.FacilityCase == EFacilityCase.Building && MissingRecord(template.BuildType, place.bid, record.buildings) is { } missing)

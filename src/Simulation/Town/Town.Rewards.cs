@@ -183,7 +183,7 @@ public sealed partial class Town
     private static string RewardIconKey(ECurrencyType currencyType) => currencyType switch
     {
         ECurrencyType.Item or ECurrencyType.ItemNew => "MercenaryIcon_1",
-        ECurrencyType.Activity_Point => ItemSystem.GetResourceTemplate(currencyType)?.SmallIcon ?? currencyType.ToString(),
+        ECurrencyType.Activity_Point => ItemSystem.GetResourceTemplate(currencyType)?.mSmallIcon ?? currencyType.ToString(),
         _ when Enum.IsDefined(currencyType) => currencyType.ToString(),
         _ => ((int)currencyType).ToString(CultureInfo.InvariantCulture),
     };

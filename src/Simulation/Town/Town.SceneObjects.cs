@@ -43,7 +43,7 @@ public sealed partial class Town
         DestroyObject(mTownGameObject);
         DestroyObject(mTownDoor);
         mTownDoor = null;
-        var level = Palace?.FacilityTemplate is { TemplateID: 512 } ? 2 : Palace?.FacilityTemplate?.Level ?? PalaceLevel;
+        var level = Palace?.FacilityTemplate is { mTemplateID: 512 } ? 2 : Palace?.FacilityTemplate?.mLevel ?? PalaceLevel;
         (mBackGroundStyle, mCastleWallStyle) = Styles(CurrentTheme, mStyleTheme);
         mTownGameObject = mCastleWallStyle == OrnamentStyle.MovingCastleStyle
             ? GameApp.InstantiatePrefab(MovingCastleGroup, "Movingcastle1", true)

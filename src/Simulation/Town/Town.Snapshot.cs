@@ -127,7 +127,7 @@ public sealed partial class Town
             IdNumber = (short)facility.FacilityId,
             RowPosition = (short)facility.LocationRows,
             ColumnPosition = (short)facility.LocationColumns,
-            TemplateId = (short)facility.Template.TemplateID,
+            TemplateId = (short)facility.Template.mTemplateID,
         };
         if (facility.FacilityCase == EFacilityCase.Building && facility is Building building)
         {

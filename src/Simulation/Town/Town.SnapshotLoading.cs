@@ -70,7 +70,7 @@ public sealed partial class Town
             AddLoadedFacility(facility);
         }
 
-        PalaceLevel = Palace?.Template.Level ?? 0;
+        PalaceLevel = Palace?.Template.mLevel ?? 0;
         TakeStocksFromHolders();
         LoadVIP(town.VIP);
         CheckStair();
@@ -101,7 +101,7 @@ public sealed partial class Town
         ArgumentNullException.ThrowIfNull(town);
         var who = $"the snapshot of the town of {town.PlayerId} ({town.NickName})";
         var level = SnapshotMarks.Read(town.CastleLevel, out _);
-        var castle = CastleTemplate.msTemplates.Values.FirstOrDefault(row => row.CastelLevel == level)
+        var castle = CastleTemplate.msTemplates.Values.FirstOrDefault(row => row.mCastelLevel == level)
             ?? throw Unloadable($"{who} has castle level {level}, which has no castle row");
         var templates = new List<FacilityTemplate>(town.Facilities.Count);
         var ids = new HashSet<int>();
@@ -122,9 +122,9 @@ public sealed partial class Town
                 throw Unloadable($"{who} places facility {info.IdNumber} twice");
             }
 
-            if (template.FacilityCase == EFacilityCase.Stair && (info.RowPosition < 0 || info.RowPosition >= castle.FloorsQuantity))
+            if (template.FacilityCase == EFacilityCase.Stair && (info.RowPosition < 0 || info.RowPosition >= castle.mFloorsQuantity))
             {
-                throw Unloadable($"{who} places stair {info.IdNumber} on floor {info.RowPosition}, outside the {castle.FloorsQuantity} floors of its castle");
+                throw Unloadable($"{who} places stair {info.IdNumber} on floor {info.RowPosition}, outside the {castle.mFloorsQuantity} floors of its castle");
             }
 
             templates.Add(template);

@@ -20,11 +20,11 @@ public sealed partial class Town
 
     /// <summary>Spreads gold over the holders in the list, which it consumes (see <see cref="Allot"/>).</summary>
     public int AllotGold(int totalGoldNumber, List<Building> goldStocks) =>
-        Allot(totalGoldNumber, goldStocks, b => b.Template.CapacityGold, SetGoldStock);
+        Allot(totalGoldNumber, goldStocks, b => b.Template.mCapacityGold, SetGoldStock);
 
     /// <summary>Spreads meat over the holders in the list, which it consumes (see <see cref="Allot"/>).</summary>
     public int AllotMeat(int totalMeatNumber, List<Building> meatStocks) =>
-        Allot(totalMeatNumber, meatStocks, b => b.Template.CapacityMeat, SetMeatStock);
+        Allot(totalMeatNumber, meatStocks, b => b.Template.mCapacityMeat, SetMeatStock);
 
     /// <summary>Spreads both totals over their holders again.</summary>
     public void CountGoldAndMeatStock()
@@ -44,14 +44,14 @@ public sealed partial class Town
             switch (template.BuildType)
             {
                 case EBuildingType.Palace:
-                    mGoldMax += template.CapacityGold;
-                    mMeatMax += template.CapacityMeat;
+                    mGoldMax += template.mCapacityGold;
+                    mMeatMax += template.mCapacityMeat;
                     break;
                 case EBuildingType.GoldStorage:
-                    mGoldMax += template.CapacityGold;
+                    mGoldMax += template.mCapacityGold;
                     break;
                 case EBuildingType.MeatStorage:
-                    mMeatMax += template.CapacityMeat;
+                    mMeatMax += template.mCapacityMeat;
                     break;
             }
         }
@@ -129,5 +129,5 @@ public sealed partial class Town
         BuiltBuildings().Where(b => b.Template.BuildType is EBuildingType.Palace or EBuildingType.MeatStorage).ToList();
 
     /// <summary>The buildings whose row is level 1 or more, in the order of the facility map.</summary>
-    private IEnumerable<Building> BuiltBuildings() => Buildings.Where(b => b.Template.Level >= 1);
+    private IEnumerable<Building> BuiltBuildings() => Buildings.Where(b => b.Template.mLevel >= 1);
 }

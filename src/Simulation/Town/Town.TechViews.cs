@@ -44,7 +44,7 @@ public sealed partial class Town
         Facility.RemoveWeapon(go);
         if (!tech.IsUseDefaultTech())
         {
-            Facility.ShowWeapon(go, tech.GetTechTemplateUse()?.Level ?? 1);
+            Facility.ShowWeapon(go, tech.GetTechTemplateUse()?.mLevel ?? 1);
         }
     }
 

@@ -60,7 +60,7 @@ public sealed partial class Town
         var used = 0;
         foreach (var (type, count) in Monsters)
         {
-            used += count * (GameWorld.GetMonsterTemplateByType(type, this)?.ExtendTemplate?.Population ?? 0);
+            used += count * (GameWorld.GetMonsterTemplateByType(type, this)?.ExtendTemplate?.mPopulation ?? 0);
         }
 
         MonsterPopula = used;

@@ -108,7 +108,7 @@ public sealed partial class Town
             return paid;
         }
 
-        return building.Level == 0 && GetBuildTemplateByFacilityTemplateId(building.Template.TemplateID) is { } entry
+        return building.Level == 0 && GetBuildTemplateByFacilityTemplateId(building.Template.mTemplateID) is { } entry
             ? BuildPrice(entry)
             : UpgradeCost(building);
     }

@@ -24,16 +24,16 @@ public sealed partial class Town
         var template = building.Template;
         if (building is DragonLair lair)
         {
-            return new UpgradePrice(lair.UpgradeCostType, lair.UpgradeCost, template.UpgradeStone);
+            return new UpgradePrice(lair.UpgradeCostType, lair.UpgradeCost, template.mUpgradeStone);
         }
 
         if (template.BuildType != EBuildingType.Worker)
         {
-            return new UpgradePrice(template.UpGradeCurrencyType, template.UpgradeCosts, template.UpgradeStone);
+            return new UpgradePrice(template.UpGradeCurrencyType, template.mUpgradeCosts, template.mUpgradeStone);
         }
 
-        return WorkerHutPrice(template.UpgradeCosts) is { } price
-            ? new UpgradePrice(template.UpGradeCurrencyType, price, template.UpgradeStone)
+        return WorkerHutPrice(template.mUpgradeCosts) is { } price
+            ? new UpgradePrice(template.UpGradeCurrencyType, price, template.mUpgradeStone)
             : null;
     }
 
@@ -43,12 +43,12 @@ public sealed partial class Town
     /// </summary>
     public UpgradePrice? BuildPrice(BuildTemplate entry)
     {
-        if ((EBuildingType)entry.BuildingType != EBuildingType.Worker)
+        if ((EBuildingType)entry.mBuildingType != EBuildingType.Worker)
         {
-            return new UpgradePrice(entry.CurrencyType, entry.Price, entry.Stone);
+            return new UpgradePrice(entry.CurrencyType, entry.mPrice, entry.mStone);
         }
 
-        return WorkerHutPrice(entry.Price) is { } price ? new UpgradePrice(entry.CurrencyType, price, entry.Stone) : null;
+        return WorkerHutPrice(entry.mPrice) is { } price ? new UpgradePrice(entry.CurrencyType, price, entry.mStone) : null;
     }
 
     /// <summary>The price of a worker hut of base price <paramref name="basePrice"/> in a town of this many huts, truncated.</summary>

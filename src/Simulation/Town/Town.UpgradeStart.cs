@@ -43,7 +43,7 @@ public sealed partial class Town
             return;
         }
 
-        OfferCrystalsFor(cost, building.Template.TemplateID, () => SureUpGrade(building));
+        OfferCrystalsFor(cost, building.Template.mTemplateID, () => SureUpGrade(building));
     }
 
     /// <summary>The confirm of the upgrade of the building selected in the town view.</summary>
@@ -224,7 +224,7 @@ public sealed partial class Town
     /// </summary>
     private static bool CanStartUpgrade(Building building)
     {
-        if (building.IsUpgradingNow() || (building is not DragonLair && building.Template.UpdateTo < 1))
+        if (building.IsUpgradingNow() || (building is not DragonLair && building.Template.mUpdateTo < 1))
         {
             GHLog.Log($"facility {building.FacilityId} cannot start an upgrade: it is upgrading or at its top level");
             return false;

@@ -41,7 +41,7 @@ public sealed partial class Town
 
         if (building is not DragonLair)
         {
-            AddExprince(building.Template.ExperienceValue);
+            AddExprince(building.Template.mExperienceValue);
         }
 
         if (GameApp.Gui is { } gui && ReferenceEquals(gui.ChoisedFacility, building))
@@ -93,14 +93,14 @@ public sealed partial class Town
         };
         if (type is { } achievement)
         {
-            GameApp.AchievementSystemOrNull?.AddPoint(achievement, building.Template.Level, true);
+            GameApp.AchievementSystemOrNull?.AddPoint(achievement, building.Template.mLevel, true);
         }
     }
 
     /// <summary>Half the level's experience (2 or more) flies as coins from the building to the experience counter.</summary>
     public void FlyExp(Building building)
     {
-        var value = building.Template.ExperienceValue;
+        var value = building.Template.mExperienceValue;
         if (value < 2 || GameApp.msInstance?.Core.Find(ExpCounterPath) is not { } counter)
         {
             return;

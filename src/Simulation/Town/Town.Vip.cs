@@ -46,9 +46,9 @@ public sealed partial class Town
     /// <remarks>A level that changes re-colours the VIP panel's level cards.</remarks>
     public void LoadVIP(int vipPoint, int endTime)
     {
-        var cap = VIPTemplate.GetTemplate(CommonSettings.VipConfig.LevelMax) ?? VIPTemplate.msTemplates.Values.MaxBy(row => row.VIPPoint);
+        var cap = VIPTemplate.GetTemplate(CommonSettings.VipConfig.LevelMax) ?? VIPTemplate.msTemplates.Values.MaxBy(row => row.mVIPPoint);
         var level = VIPLevel;
-        VipPoint = cap is null ? vipPoint : Math.Min(vipPoint, cap.VIPPoint);
+        VipPoint = cap is null ? vipPoint : Math.Min(vipPoint, cap.mVIPPoint);
         VIPLevel = GetVipLevelByVipPoint();
         mActiveEndTime = endTime;
         UpdateVIPLevel();
@@ -74,9 +74,9 @@ public sealed partial class Town
         var level = 1;
         for (var id = 1; id <= VIPTemplate.msTemplates.Count; id++)
         {
-            if (VIPTemplate.GetTemplate(id) is { } row && row.VIPPoint <= points)
+            if (VIPTemplate.GetTemplate(id) is { } row && row.mVIPPoint <= points)
             {
-                level = row.VIPLevel;
+                level = row.mVIPLevel;
             }
         }
 

@@ -47,7 +47,7 @@ public sealed partial class NGController
     /// <summary>The chapter and node to go on at, first rule that applies.</summary>
     private (int Chapter, int Node) Choose(Town.Town town, int chapter, int node)
     {
-        var level = town.Palace?.Template.Level ?? 0;
+        var level = town.Palace?.Template.mLevel ?? 0;
         var upgrading = town.Palace?.mBuildingState == EBuildingState.Upgrade;
         var hasAutoballista = town.Facilities.Values.Any(f => f.Template.FacilityCase == EFacilityCase.Building && f.Template.BuildType == EBuildingType.Autoballista);
         var fallback = level >= 2 ? (chapter, 0) : (0, 0);

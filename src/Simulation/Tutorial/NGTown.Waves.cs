@@ -18,8 +18,8 @@ public static partial class NGTown
         var waves = text.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(wave => new HandfulNpc(wave, null)).ToList();
         foreach (var wave in waves)
         {
-            if (wave.mTemplate is { } row && !row.IsItHero && army is not null && !army.ContainsKey(row.TemplateID)
-                && army.Values.FirstOrDefault(entry => entry.MonsterTemplate is { } held && held.MonsterType == row.MonsterType && held.Level == row.Level)?.MonsterTemplate is { } armyRow)
+            if (wave.mTemplate is { } row && !row.mIsItHero && army is not null && !army.ContainsKey(row.mTemplateID)
+                && army.Values.FirstOrDefault(entry => entry.MonsterTemplate is { } held && held.MonsterType == row.MonsterType && held.mLevel == row.mLevel)?.MonsterTemplate is { } armyRow)
             {
                 wave.mTemplate = armyRow;
             }

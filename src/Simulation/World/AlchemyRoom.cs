@@ -87,7 +87,7 @@ public sealed class AlchemyRoom : Building
 
     /// <summary>The items the synthesis makes before looting: the recipe's items per run times the runs; 0 without a recipe.</summary>
     public int MakingBeforNumber =>
-        m_makingId < 1 || AlchemistTemplate.GetTemplate(m_makingId) is not { } recipe ? 0 : recipe.ItemNum * MadeCount;
+        m_makingId < 1 || AlchemistTemplate.GetTemplate(m_makingId) is not { } recipe ? 0 : recipe.mItemNum * MadeCount;
 
     /// <summary>The items the synthesis yields: those it makes less those looted.</summary>
     public int FinalMakingNumber
@@ -101,12 +101,12 @@ public sealed class AlchemyRoom : Building
     }
 
     /// <summary>Whether attackers can loot the running synthesis: it is making a recipe that allows it.</summary>
-    public bool CanBeLoot => IsMaking && AlchemistTemplate.GetTemplate(m_makingId) is { RobItem: true };
+    public bool CanBeLoot => IsMaking && AlchemistTemplate.GetTemplate(m_makingId) is { mRobItem: true };
 
     /// <summary>When the running synthesis started, in server seconds: its end less all its runs; 0 while idle.</summary>
     /// <remarks>A multi-make lasts every run, so its start lies the runs times the recipe's time before its end.</remarks>
     public int MakingStartTimeStamp =>
-        IsMaking && AlchemistTemplate.GetTemplate(m_makingId) is { } recipe ? m_endTimeStamp - MadeCount * recipe.CostTime : 0;
+        IsMaking && AlchemistTemplate.GetTemplate(m_makingId) is { } recipe ? m_endTimeStamp - MadeCount * recipe.mCostTime : 0;
 
     /// <summary>
     /// Reads the stored synthesis: its recipe, mode, end, its duration (every run of a multi-make) and what was looted.
@@ -124,7 +124,7 @@ public sealed class AlchemyRoom : Building
         m_makingTimeLeft = m_endTimeStamp - GameApp.GameSystemTime;
         if (m_makingId >= 0 && AlchemistTemplate.GetTemplate(m_makingId) is { } recipe)
         {
-            m_makingTimeTotal = MadeCount * recipe.CostTime;
+            m_makingTimeTotal = MadeCount * recipe.mCostTime;
         }
 
         if (task.loot is [.., var last])

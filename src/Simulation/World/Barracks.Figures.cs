@@ -93,7 +93,7 @@ public sealed partial class Barracks
 
         if (Tech.IsFreeCountTech(tech.mTechUsed))
         {
-            n = (int)Math.Ceiling((1 + ((tech.GetTechTemplateUse()?.Percent ?? 0) / 100f)) * n);
+            n = (int)Math.Ceiling((1 + ((tech.GetTechTemplateUse()?.mPercent ?? 0) / 100f)) * n);
             AddFigures(type, figures, n);
             figures.ForEach(figure => town.ChangeTechView(figure.GameObject, type, false));
         }

@@ -105,7 +105,7 @@ public sealed partial class Barracks
         }
         else
         {
-            mFinishCreateMonster[type] = CommonRecords.Troop((long)type, 1, template?.Level ?? 1);
+            mFinishCreateMonster[type] = CommonRecords.Troop((long)type, 1, template?.mLevel ?? 1);
         }
 
         CountPopula();
@@ -135,7 +135,7 @@ public sealed partial class Barracks
             return;
         }
 
-        if (town.ReductResources(template.EnlistCurrencyType, template.EnlistCosts, "train_monster", 1))
+        if (town.ReductResources(template.EnlistCurrencyType, template.mEnlistCosts, "train_monster", 1))
         {
             AddMonstersProducting(template.MonsterType, 1);
             return;
@@ -145,9 +145,9 @@ public sealed partial class Barracks
         GameApp.Gui?.OpenUI(EUiPanel.WindowUseCrystal, new XTable
         {
             ["Type"] = 1,
-            [template.EnlistCurrencyType.ToString()] = town.ResourcesDvalue(template.EnlistCurrencyType, template.EnlistCosts),
+            [template.EnlistCurrencyType.ToString()] = town.ResourcesDvalue(template.EnlistCurrencyType, template.mEnlistCosts),
             ["Action"] = 3,
-            ["TemplateId"] = template.TemplateID,
+            ["TemplateId"] = template.mTemplateID,
         }, SureProduct);
     }
 
@@ -155,7 +155,7 @@ public sealed partial class Barracks
     public void SureProduct()
     {
         if (mMonsterTemplate is { } template && mTown is { } town
-            && town.ReductResources(template.EnlistCurrencyType, template.EnlistCosts, "train_monster", 1))
+            && town.ReductResources(template.EnlistCurrencyType, template.mEnlistCosts, "train_monster", 1))
         {
             AddMonstersProducting(template.MonsterType, 1);
             mMonsterTemplate = null;
@@ -172,7 +172,7 @@ public sealed partial class Barracks
     {
         if (UnitTemplate(type) is { } unit)
         {
-            GameApp.GameWorldOrNull?.AddRecordActionTrainingMonster(unit.TemplateID);
+            GameApp.GameWorldOrNull?.AddRecordActionTrainingMonster(unit.mTemplateID);
         }
 
         if (ProductingList.Count == 0)
@@ -189,7 +189,7 @@ public sealed partial class Barracks
             MonstersProducting[type] = number;
             if (MonstersProducting.Count == 1)
             {
-                mCurrentTrainFace = UnitTemplate(type)?.ExtendTemplate?.Face ?? string.Empty;
+                mCurrentTrainFace = UnitTemplate(type)?.ExtendTemplate?.mFace ?? string.Empty;
                 mCurrentTrainTotalTime = TrainingTime(type);
             }
         }
@@ -239,8 +239,8 @@ public sealed partial class Barracks
                 IsPauseProducting = false;
             }
 
-            town.AddResources(template.EnlistCurrencyType, template.EnlistCosts, true, "cancel_train");
-            GameApp.GameWorldOrNull?.ActionDeleteProducting(template.TemplateID);
+            town.AddResources(template.EnlistCurrencyType, template.mEnlistCosts, true, "cancel_train");
+            GameApp.GameWorldOrNull?.ActionDeleteProducting(template.mTemplateID);
             mIsChanged = true;
             SendMsgUpdate();
         }
@@ -257,8 +257,8 @@ public sealed partial class Barracks
         }
 
         var head = ProductingList[0];
-        return QueueTime.QueueTimeLeft(mCurrentProductingTimeLeft, MonstersProducting[head], UnitTemplate(head)?.EnlistTime ?? 0, MonsterBuildAddition(),
-            ProductingList.Skip(1).Select(type => (MonstersProducting[type], UnitTemplate(type)?.EnlistTime ?? 0)));
+        return QueueTime.QueueTimeLeft(mCurrentProductingTimeLeft, MonstersProducting[head], UnitTemplate(head)?.mEnlistTime ?? 0, MonsterBuildAddition(),
+            ProductingList.Skip(1).Select(type => (MonstersProducting[type], UnitTemplate(type)?.mEnlistTime ?? 0)));
     }
 
     /// <summary>

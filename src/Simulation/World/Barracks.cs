@@ -39,7 +39,7 @@ public sealed partial class Barracks : Building
     public bool IsPauseProducting;
 
     /// <summary>The housing the queue may still take.</summary>
-    public int MonsterProductingLeft => Template.Training - MonsterProductingPopula;
+    public int MonsterProductingLeft => Template.mTraining - MonsterProductingPopula;
 
     /// <summary>Seconds left for the head unit.</summary>
     public float CurrentProductingTimeLeft
@@ -156,7 +156,7 @@ public sealed partial class Barracks : Building
 
     /// <summary>Seconds one unit of a type takes to train: its enlist time shortened by the training bonus.</summary>
     public float TrainingTime(EMonsterType type) =>
-        QueueTime.UnitTime(UnitTemplate(type)?.EnlistTime ?? 0, MonsterBuildAddition());
+        QueueTime.UnitTime(UnitTemplate(type)?.mEnlistTime ?? 0, MonsterBuildAddition());
 
     /// <summary>The housing one unit of the queue's first type takes; 0 with an empty queue.</summary>
     public int HeadPopulation() => ProductingList.Count > 0 ? Population(ProductingList[0]) : 0;
@@ -167,7 +167,7 @@ public sealed partial class Barracks : Building
 
     private MonsterTemplate? UnitTemplate(EMonsterType type) => GameWorld.GetMonsterTemplateByType(type, mTown);
 
-    private int Population(EMonsterType type) => UnitTemplate(type)?.ExtendTemplate?.Population ?? 0;
+    private int Population(EMonsterType type) => UnitTemplate(type)?.ExtendTemplate?.mPopulation ?? 0;
 
     // Each type once, only with units and rows, in order; a non-empty queue starts its head from the stored start.
     private void LoadQueue(IEnumerable<(EMonsterType Type, long Amount)> queue, int startTime)
@@ -193,7 +193,7 @@ public sealed partial class Barracks : Building
     private void SetHead()
     {
         var head = ProductingList[0];
-        mCurrentTrainFace = UnitTemplate(head)?.ExtendTemplate?.Face ?? string.Empty;
+        mCurrentTrainFace = UnitTemplate(head)?.ExtendTemplate?.mFace ?? string.Empty;
         mCurrentTrainTotalTime = TrainingTime(head);
     }
 }

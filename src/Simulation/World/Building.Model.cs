@@ -90,7 +90,7 @@ public abstract partial class Building
             return Level;
         }
 
-        return levels.Values.Where(row => row.Level >= 1 && row.Model == path).Select(row => row.Level).DefaultIfEmpty(Level).Min();
+        return levels.Values.Where(row => row.mLevel >= 1 && row.mModel == path).Select(row => row.mLevel).DefaultIfEmpty(Level).Min();
     }
 
     /// <summary>A model object's name with <paramref name="number"/> before its "(Clone)" mark, or at its end without one.</summary>
@@ -113,27 +113,27 @@ public abstract partial class Building
         unit.Side = BattleUnitSide.None;
         unit.Group = BattleUnitGroup.Land;
         unit.Type = BattleUnitType.Building;
-        unit.TemplateId = template.TemplateID;
+        unit.TemplateId = template.mTemplateID;
         unit.SpeciesId = (int)template.BuildType;
-        if (template.CanBeAttacked)
+        if (template.mCanBeAttacked)
         {
             model.AddComponent(new AttackTarget());
         }
 
-        if (!string.IsNullOrEmpty(template.AI))
+        if (!string.IsNullOrEmpty(template.mAI))
         {
-            model.AddComponent(new AttackCaster { PhysicalDamage = template.Damage, MagicalDamage = template.MagicDamage, DefaultAttackId = template.DefaultAttackId });
-            var agent = NewAgent(template.AI);
-            agent.AttackTimes = template.NumberOfAttacks;
-            agent.AttackCount = template.NumberOfBullet;
-            agent.TargetGroup = template.TargetType;
-            agent.TargetCount = template.NumberOfTarget;
-            agent.AttackRange = template.Range;
-            agent.AlertRange = template.WarningArea;
-            agent.CloseRange = template.CloseRange;
-            agent.AttackSpeed = template.Reload;
-            agent.HiddenInBattle = !template.CanBeSeen;
-            agent.NeedBeDestroyed = !template.CanBeKeep;
+            model.AddComponent(new AttackCaster { PhysicalDamage = template.mDamage, MagicalDamage = template.mMagicDamage, DefaultAttackId = template.mDefaultAttackId });
+            var agent = NewAgent(template.mAI);
+            agent.AttackTimes = template.mNumberOfAttacks;
+            agent.AttackCount = template.mNumberOfBullet;
+            agent.TargetGroup = template.mTargetType;
+            agent.TargetCount = template.mNumberOfTarget;
+            agent.AttackRange = template.mRange;
+            agent.AlertRange = template.mWarningArea;
+            agent.CloseRange = template.mCloseRange;
+            agent.AttackSpeed = template.mReload;
+            agent.HiddenInBattle = !template.mCanBeSeen;
+            agent.NeedBeDestroyed = !template.mCanBeKeep;
             agent.AttackFavor = template.AttackFavorList;
             agent.AttackAvers = template.AttackAversList;
             model.AddComponent(agent);
@@ -212,7 +212,7 @@ public abstract partial class Building
         }
 
         var at = Position?.Position ?? Vector3.Zero;
-        var tile = Template.Tile.ToString(CultureInfo.InvariantCulture);
+        var tile = Template.mTile.ToString(CultureInfo.InvariantCulture);
         if (GameApp.InstantiatePrefab(CollapsePrefab + tile) is { } collapse)
         {
             collapse.Transform.Position = at;
@@ -235,7 +235,7 @@ public abstract partial class Building
             return null;
         }
 
-        var marker = GameApp.InstantiatePrefab(prefab + Template.Tile.ToString(CultureInfo.InvariantCulture));
+        var marker = GameApp.InstantiatePrefab(prefab + Template.mTile.ToString(CultureInfo.InvariantCulture));
         if (marker is not null)
         {
             marker.Transform.Position = Position?.Position ?? GameObject.Transform.Position;
@@ -249,7 +249,7 @@ public abstract partial class Building
     {
         if (GameObject is not null && Position is { } anchor)
         {
-            PlayBuildingUpgrade(Template.Tile, anchor.Position);
+            PlayBuildingUpgrade(Template.mTile, anchor.Position);
         }
     }
 }

@@ -114,12 +114,12 @@ public abstract partial class Building
         var template = Template;
         return mTown is { } town
             && town.WorkerNumber >= 1
-            && town.PalaceLevel >= template.UpgradeConditions
-            && town.PlayerLevel >= template.LevelCondition
+            && town.PalaceLevel >= template.mUpgradeConditions
+            && town.PlayerLevel >= template.mLevelCondition
             && mBuildingState != EBuildingState.Upgrade
-            && template.UpdateTo >= 1
-            && town.IsEnoughCurrency(template.UpGradeCurrencyType, template.UpgradeCosts)
-            && town.IsEnoughCurrency(ECurrencyType.Blood1, template.UpgradeStone)
+            && template.mUpdateTo >= 1
+            && town.IsEnoughCurrency(template.UpGradeCurrencyType, template.mUpgradeCosts)
+            && town.IsEnoughCurrency(ECurrencyType.Blood1, template.mUpgradeStone)
             && this is not WorkerHut;
     }
 

@@ -53,7 +53,7 @@ public abstract partial class Building
     /// <summary>Whether the town's palace reaches the level the next upgrade asks, which <paramref name="level"/> receives.</summary>
     public bool IsCanUpGrade(out int level)
     {
-        level = Template.UpgradeConditions;
+        level = Template.mUpgradeConditions;
         return mTown is not null && mTown.PalaceLevel >= level;
     }
 
@@ -124,7 +124,7 @@ public abstract partial class Building
                 mTown?.AddUpGradeBuilding(this);
                 if (upgradeSubType == 0)
                 {
-                    UpgradeTime = Template.UpgradeTime;
+                    UpgradeTime = Template.mUpgradeTime;
                     UpgradeStartTime = upgradeEndTime - UpgradeTime;
                 }
                 else if (upgradeSubType == 1)
@@ -146,7 +146,7 @@ public abstract partial class Building
             return;
         }
 
-        UpgradeTime = row.UpgradeTime;
+        UpgradeTime = row.mUpgradeTime;
         UpgradeStartTime = upgradeEndTime - UpgradeTime;
         mTown.LoadUpgradeBuildingTech(FacilityId, techType, UpgradeStartTime);
     }
@@ -195,17 +195,17 @@ public abstract partial class Building
         if (isLevelUp)
         {
             var old = Template;
-            if (FacilityTemplate.GetTemplate(old.UpdateTo) is { } next)
+            if (FacilityTemplate.GetTemplate(old.mUpdateTo) is { } next)
             {
                 FacilityTemplate = next;
             }
             else
             {
-                GHLog.LogError($"facility {FacilityId}: template {old.TemplateID} names {old.UpdateTo} as its next level, which does not exist");
+                GHLog.LogError($"facility {FacilityId}: template {old.mTemplateID} names {old.mUpdateTo} as its next level, which does not exist");
             }
 
             PlayLevelUpEffect();
-            GameApp.TaskSystemOrNull?.AddPoint(ETaskType.UpgradeBuildingTo, (int)Template.BuildType, Template.Level);
+            GameApp.TaskSystemOrNull?.AddPoint(ETaskType.UpgradeBuildingTo, (int)Template.BuildType, Template.mLevel);
             GameApp.TaskSystemOrNull?.AddPoint(ETaskType.UpgradeBuildingCount, 0, 1);
             SendRequest(BuildingRequests.FinishUpgrade(this is WorkerHut ? 0 : builderId), Tags.FinishUpgrade.Tag);
         }
@@ -214,7 +214,7 @@ public abstract partial class Building
             if (mTown is not null)
             {
                 SendRequest(BuildingRequests.CancelUpgrade(builderId, mTown), Tags.CancelUpgrade.Tag);
-                if (Template.Level == 0)
+                if (Template.mLevel == 0)
                 {
                     mTown.ResetFacilityId(FacilityId);
                 }
@@ -264,7 +264,7 @@ public abstract partial class Building
         playerTown.ReductResources(type, number, "speed_building", 1);
         var seconds = type is ECurrencyType.SpeederBuilding1 or ECurrencyType.SpeederBuilding2 or ECurrencyType.SpeederBuilding3
             && BoostTemplate.Boosts.TryGetValue(type, out var boost)
-            ? number * boost.BoostTime
+            ? number * boost.mBoostTime
             : 0;
         tech?.ReduceUpgradeTime(seconds);
         GHLog.Log("times:" + seconds);
@@ -276,5 +276,5 @@ public abstract partial class Building
     }
 
     /// <summary>The length of a new upgrade: the row's; a dragon lair takes its dragon row's.</summary>
-    public virtual int UpgradeLength() => Template.UpgradeTime;
+    public virtual int UpgradeLength() => Template.mUpgradeTime;
 }

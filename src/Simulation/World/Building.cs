@@ -68,7 +68,7 @@ public abstract partial class Building : Facility
     }
 
     /// <summary>The building's level: its row's level.</summary>
-    public int Level => Template.Level;
+    public int Level => Template.mLevel;
 
     /// <summary>A new building of the class for <paramref name="buildingType"/>, without row, town, id or cell; none for a type without a class.</summary>
     public static Building? NewChildClass(EBuildingType buildingType) => buildingType switch
@@ -124,7 +124,7 @@ public abstract partial class Building : Facility
         switch (mBuildingState)
         {
             case 0 or EBuildingState.Free or EBuildingState.Work:
-                if (Template.UpdateTo > 0)
+                if (Template.mUpdateTo > 0)
                 {
                     panels.Add(EUIPanelBuildFunction.Upgrade);
                 }

@@ -75,13 +75,13 @@ public sealed class DragonEntity : Component
         ArgumentNullException.ThrowIfNull(config);
         m_config = config;
         m_dragonLair = dragonLair;
-        m_moveSpeed = config.DragonSpeed;
+        m_moveSpeed = config.mDragonSpeed;
         StopRoutine(_patrol);
         _patrol = GameObject.ActiveInHierarchy ? StartRoutine(PatrolProcess()) : null;
     }
 
     /// <summary>Whether the figure was made from another model than <paramref name="model"/> (case is ignored).</summary>
-    public bool IsNeedRefreshEntity(string model) => !string.Equals(model, m_config?.Model, StringComparison.OrdinalIgnoreCase);
+    public bool IsNeedRefreshEntity(string model) => !string.Equals(model, m_config?.mModel, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Starts a clip by cross-fading to it.</summary>
     public void CrossFadeAnimation(AnimationName name)

@@ -20,7 +20,7 @@ public sealed partial class DragonLair
             return;
         }
 
-        var meal = DragonGrowth.Feed(m_satiety, m_exp, LevelRow(row), (mTown?.PalaceLevel ?? 0) >= row.UpgradeConditions);
+        var meal = DragonGrowth.Feed(m_satiety, m_exp, LevelRow(row), (mTown?.PalaceLevel ?? 0) >= row.mUpgradeConditions);
         m_satiety = meal.Satiety;
         if (meal.LevelsUp)
         {
@@ -34,7 +34,7 @@ public sealed partial class DragonLair
 
     /// <summary>Whether one more meal's experience moves the dragon up a level: it reaches the level's amount and a next level exists.</summary>
     public bool IsUpgradeAfterFeeding() =>
-        m_config is { } row && m_exp + row.GetEXP >= row.UpgradeEXP && row.UpdateTo != 0;
+        m_config is { } row && m_exp + row.mGetEXP >= row.mUpgradeEXP && row.mUpdateTo != 0;
 
     /// <summary>
     /// Moves the dragon to the level its row names next (no such row keeps the row): experience starts again, a grown
@@ -42,16 +42,16 @@ public sealed partial class DragonLair
     /// </summary>
     public void RefreshUpgradeDatas()
     {
-        if (m_config is { } current && DragonTemplate.Values.FirstOrDefault(row => row.TemplateID == current.UpdateTo) is { } next)
+        if (m_config is { } current && DragonTemplate.Values.FirstOrDefault(row => row.mTemplateID == current.mUpdateTo) is { } next)
         {
             m_config = next;
         }
 
         m_exp = 0;
-        m_level = m_config?.Level ?? m_level;
+        m_level = m_config?.mLevel ?? m_level;
         if (m_level > 5 && m_config is { } grown)
         {
-            m_reduceSatietyPerSeconds = DragonGrowth.SatietyLossPerSecond(grown.MaxSatiety, grown.ReduceSatietyTime);
+            m_reduceSatietyPerSeconds = DragonGrowth.SatietyLossPerSecond(grown.mMaxSatiety, grown.mReduceSatietyTime);
         }
 
         RefreshDragonEntity();
@@ -70,7 +70,7 @@ public sealed partial class DragonLair
         m_remainTime += deltaTime;
         if (m_remainTime >= 1)
         {
-            m_satiety = DragonGrowth.SatietyAfter(m_satiety, 1, m_reduceSatietyPerSeconds, row.MaxSatiety);
+            m_satiety = DragonGrowth.SatietyAfter(m_satiety, 1, m_reduceSatietyPerSeconds, row.mMaxSatiety);
             m_remainTime = 0;
         }
     }
@@ -80,10 +80,10 @@ public sealed partial class DragonLair
     {
         if (elapsedTime >= 1 && IsWyrmborn && m_config is { } row)
         {
-            m_satiety = DragonGrowth.SatietyAfter(m_satiety, (long)elapsedTime, m_reduceSatietyPerSeconds, row.MaxSatiety);
+            m_satiety = DragonGrowth.SatietyAfter(m_satiety, (long)elapsedTime, m_reduceSatietyPerSeconds, row.mMaxSatiety);
         }
     }
 
     private static DragonLevelRow LevelRow(ExtendFacilityTemplate row) =>
-        new(row.MaxSatiety, row.AddSatiety, row.GetEXP, row.UpgradeEXP, row.UpdateTo != 0);
+        new(row.mMaxSatiety, row.mAddSatiety, row.mGetEXP, row.mUpgradeEXP, row.mUpdateTo != 0);
 }

@@ -105,9 +105,9 @@ public sealed partial class DragonLair
     /// <summary>The click sound of the dragon's row.</summary>
     public override void PlayClickSound()
     {
-        if (m_config is { SFX.Length: > 0 } row)
+        if (m_config is { mSFX.Length: > 0 } row)
         {
-            GameApp.PlaySound(row.SFX);
+            GameApp.PlaySound(row.mSFX);
         }
     }
 
@@ -125,14 +125,14 @@ public sealed partial class DragonLair
     /// </summary>
     public void RefreshDragonEntity()
     {
-        if (m_level == 0 || m_config is not { Model.Length: > 0 } row)
+        if (m_level == 0 || m_config is not { mModel.Length: > 0 } row)
         {
             return;
         }
 
         var at = Vector3.Zero;
         var facing = 1f;
-        if (m_entity?.GameObject is { IsDestroyed: false } old && m_entity.IsNeedRefreshEntity(row.Model))
+        if (m_entity?.GameObject is { IsDestroyed: false } old && m_entity.IsNeedRefreshEntity(row.mModel))
         {
             at = old.Transform.Position;
             facing = Math.Sign(old.Transform.LocalScale.X) is -1 ? -1f : 1f;
@@ -145,9 +145,9 @@ public sealed partial class DragonLair
             return;
         }
 
-        if (GameApp.InstantiatePrefab(row.Model) is not { } figure)
+        if (GameApp.InstantiatePrefab(row.mModel) is not { } figure)
         {
-            GHLog.LogError("Load failed:" + row.Model);
+            GHLog.LogError("Load failed:" + row.mModel);
             return;
         }
 

@@ -100,45 +100,45 @@ public sealed partial class DragonLair : Building
     public string Name => m_dragonName;
 
     /// <summary>The level the screens show.</summary>
-    public int ShowLevel => m_config?.ShowLevel ?? 0;
+    public int ShowLevel => m_config?.mShowLevel ?? 0;
 
     /// <summary>Whether the dragon is grown.</summary>
     public bool IsWyrmborn => m_level > 5;
 
     /// <summary>The satiety as a whole per cent of the row's most (0 to 100, halves to even); 0 without a row.</summary>
-    public int SatietyPercent => m_config is { MaxSatiety: > 0 } row
-        ? (int)Math.Round(Math.Clamp(m_satiety / (double)row.MaxSatiety, 0, 1) * 100, MidpointRounding.ToEven)
+    public int SatietyPercent => m_config is { mMaxSatiety: > 0 } row
+        ? (int)Math.Round(Math.Clamp(m_satiety / (double)row.mMaxSatiety, 0, 1) * 100, MidpointRounding.ToEven)
         : 0;
 
     /// <summary>The name shown: the player's, else the row's.</summary>
-    public string ShowName => m_dragonName.Length > 0 ? m_dragonName : m_config?.Name ?? string.Empty;
+    public string ShowName => m_dragonName.Length > 0 ? m_dragonName : m_config?.mName ?? string.Empty;
 
     /// <summary>Whether the player named the dragon.</summary>
     public bool HasCustomName => m_dragonName.Length > 0;
 
     /// <summary>The most satiety of the level.</summary>
-    public int MaxSatiety => m_config?.MaxSatiety ?? 0;
+    public int MaxSatiety => m_config?.mMaxSatiety ?? 0;
 
     /// <summary>The experience that completes the level.</summary>
-    public int UpgradeConditionExp => m_config?.UpgradeEXP ?? 0;
+    public int UpgradeConditionExp => m_config?.mUpgradeEXP ?? 0;
 
     /// <summary>The experience a meal gives.</summary>
-    public int UpgradeCouldReceiveExp => m_config?.GetEXP ?? 0;
+    public int UpgradeCouldReceiveExp => m_config?.mGetEXP ?? 0;
 
     /// <summary>The palace level from which meals give experience.</summary>
-    public int UpgradeConditionPalace => m_config?.UpgradeConditions ?? 0;
+    public int UpgradeConditionPalace => m_config?.mUpgradeConditions ?? 0;
 
     /// <summary>The dragon level the next level asks.</summary>
-    public int UpgradeConditionDragon => m_config?.UpgradeConditionsDargon ?? 0;
+    public int UpgradeConditionDragon => m_config?.mUpgradeConditionsDargon ?? 0;
 
     /// <summary>The breaths a grown dragon has in a battle.</summary>
-    public int MaxBreathCount => m_config?.BreathMAXNumber ?? 0;
+    public int MaxBreathCount => m_config?.mBreathMAXNumber ?? 0;
 
     /// <summary>The seconds between two breaths.</summary>
-    public int BreathCountdownTime => m_config?.BreathCD ?? 0;
+    public int BreathCountdownTime => m_config?.mBreathCD ?? 0;
 
     /// <summary>The seconds a full dragon takes to go hungry.</summary>
-    public int ReduceSatietyTime => m_config?.ReduceSatietyTime ?? 0;
+    public int ReduceSatietyTime => m_config?.mReduceSatietyTime ?? 0;
 
     /// <summary>Satiety lost per second.</summary>
     public int ReduceSatietyPerSecond => m_reduceSatietyPerSeconds;
@@ -162,7 +162,7 @@ public sealed partial class DragonLair : Building
     public bool IsSatietyPercentFull => SatietyPercent == 100;
 
     /// <summary>Whether the dragon is at its top level.</summary>
-    public bool IsTopLevel => m_config?.UpdateTo == 0;
+    public bool IsTopLevel => m_config?.mUpdateTo == 0;
 
     /// <summary>The currency of the next hatch or feeding: the first number of the row's cost; Invalid without a row.</summary>
     public ECurrencyType UpgradeCostType => (ECurrencyType)CostPart(0);
@@ -171,7 +171,7 @@ public sealed partial class DragonLair : Building
     public int UpgradeCost => CostPart(1);
 
     /// <summary>The seconds the next hatch takes: the row's upgrade time; 0 without a row.</summary>
-    public int UpgradeTimeCost => m_config?.UpgradeTime ?? 0;
+    public int UpgradeTimeCost => m_config?.mUpgradeTime ?? 0;
 
     /// <summary>A grown dragon's breath damage to heroes; 0 for a younger one.</summary>
     /// <remarks>
@@ -210,7 +210,7 @@ public sealed partial class DragonLair : Building
     public (float X1, float Y1, float X2, float Y2) PatrolArea => m_patrolArea;
 
     /// <summary>The level the dragon achievement counts: 0 for the egg's row, else the level shown.</summary>
-    public int LevelForAchievement => m_config is { Type: not 3 } row ? row.ShowLevel : 0;
+    public int LevelForAchievement => m_config is { mType: not 3 } row ? row.mShowLevel : 0;
 
     /// <summary>The clips of the lair's model, looked up once; none without a model or clips.</summary>
     public ClipPlayer? LairAnimation => m_lairAnimation is { IsDestroyed: false } known
@@ -244,14 +244,14 @@ public sealed partial class DragonLair : Building
         FacilityTemplate = FacilityTemplate.GetTemplateFromLevelAndType((int)EBuildingType.DragonLair, 0);
         if (IsWyrmborn && m_config is { } row)
         {
-            m_reduceSatietyPerSeconds = DragonGrowth.SatietyLossPerSecond(row.MaxSatiety, row.ReduceSatietyTime);
-            m_satiety = DragonGrowth.SatietyAfter(m_satiety, GameApp.GameSystemTime - m_lastFeedingTime, m_reduceSatietyPerSeconds, row.MaxSatiety);
+            m_reduceSatietyPerSeconds = DragonGrowth.SatietyLossPerSecond(row.mMaxSatiety, row.mReduceSatietyTime);
+            m_satiety = DragonGrowth.SatietyAfter(m_satiety, GameApp.GameSystemTime - m_lastFeedingTime, m_reduceSatietyPerSeconds, row.mMaxSatiety);
         }
 
         if (HatchLastTime > 0 && m_config is { } hatch)
         {
-            UpgradeTime = hatch.UpgradeTime;
-            UpgradeStartTime = HatchLastTime - hatch.UpgradeTime;
+            UpgradeTime = hatch.mUpgradeTime;
+            UpgradeStartTime = HatchLastTime - hatch.mUpgradeTime;
             mBuildingState = EBuildingState.Upgrade;
         }
 
@@ -267,7 +267,7 @@ public sealed partial class DragonLair : Building
 
     // The row's cost is "currency,amount"; a part that is missing or no number counts as 0.
     private int CostPart(int index) =>
-        (m_config?.UpgradeCosts ?? string.Empty).Split(',') is var parts && index < parts.Length
+        (m_config?.mUpgradeCosts ?? string.Empty).Split(',') is var parts && index < parts.Length
         && int.TryParse(parts[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
             ? value
             : 0;
@@ -280,7 +280,7 @@ public sealed partial class DragonLair : Building
             return 0;
         }
 
-        var fields = (m_config?.BreathDamage ?? string.Empty).Split(',', ';');
+        var fields = (m_config?.mBreathDamage ?? string.Empty).Split(',', ';');
         if (fields.Length <= field)
         {
             GHLog.LogError(error);
@@ -293,9 +293,9 @@ public sealed partial class DragonLair : Building
     private static OrderedDictionary<int, ExtendFacilityTemplate> BuildDragonTemplate()
     {
         var rows = new OrderedDictionary<int, ExtendFacilityTemplate>();
-        foreach (var row in ExtendFacilityTemplate.msTemplates.Values.Where(r => r.Type is 3 or 4))
+        foreach (var row in ExtendFacilityTemplate.msTemplates.Values.Where(r => r.mType is 3 or 4))
         {
-            rows.TryAdd(row.Level, row);
+            rows.TryAdd(row.mLevel, row);
         }
 
         return rows;

@@ -36,7 +36,7 @@ public abstract partial class Facility
             return;
         }
 
-        if (ShowWeapon(model, level) is { } weapon && row is { CanBeSeen: false })
+        if (ShowWeapon(model, level) is { } weapon && row is { mCanBeSeen: false })
         {
             XUtility.SetVisibleRecursively(weapon, false);
         }

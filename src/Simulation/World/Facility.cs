@@ -176,9 +176,9 @@ public abstract partial class Facility
     /// <summary>Plays the click sound the facility's row names.</summary>
     public virtual void PlayClickSound()
     {
-        if (FacilityTemplate is { SFX.Length: > 0 } row)
+        if (FacilityTemplate is { mSFX.Length: > 0 } row)
         {
-            GameApp.PlaySound(row.SFX);
+            GameApp.PlaySound(row.mSFX);
         }
     }
 
@@ -190,7 +190,7 @@ public abstract partial class Facility
             return Vector3.Zero;
         }
 
-        var halfWidth = Template.Tile * 10 / 2;
+        var halfWidth = Template.mTile * 10 / 2;
         return new Vector3(anchor.Position.X + halfWidth, anchor.Position.Y + 7, GameObject.Transform.Position.Z);
     }
 
@@ -248,7 +248,7 @@ public abstract partial class Facility
     public void SaveRoomId(Town town)
     {
         var template = Template;
-        for (var i = 0; i < template.Tile; i++)
+        for (var i = 0; i < template.mTile; i++)
         {
             var room = town.GetRoomByLocation(LocationRows, LocationColumns + i);
             if (room is null)
@@ -257,17 +257,17 @@ public abstract partial class Facility
                 continue;
             }
 
-            if (template.PlacementCeiling && room.Ceiling == 0)
+            if (template.mPlacementCeiling && room.Ceiling == 0)
             {
                 room.Ceiling = FacilityId;
             }
 
-            if (template.PlacementWall && room.Wall == 0)
+            if (template.mPlacementWall && room.Wall == 0)
             {
                 room.Wall = FacilityId;
             }
 
-            if (template.PlacementFloor && room.Floor == 0)
+            if (template.mPlacementFloor && room.Floor == 0)
             {
                 room.Floor = FacilityId;
             }
@@ -285,17 +285,17 @@ public abstract partial class Facility
         var template = Template;
         foreach (var room in CoveredRooms())
         {
-            if (template.PlacementCeiling && room.Ceiling == FacilityId)
+            if (template.mPlacementCeiling && room.Ceiling == FacilityId)
             {
                 room.Ceiling = 0;
             }
 
-            if (template.PlacementWall && room.Wall == FacilityId)
+            if (template.mPlacementWall && room.Wall == FacilityId)
             {
                 room.Wall = 0;
             }
 
-            if (template.PlacementFloor && room.Floor == FacilityId)
+            if (template.mPlacementFloor && room.Floor == FacilityId)
             {
                 room.Floor = 0;
             }
@@ -344,7 +344,7 @@ public abstract partial class Facility
     protected static void SendRequest(SprotoTypeBase body, int tag) => GameWorld.SendShared(body, tag);
 
     /// <summary>The scene-template path of the model: the row's, unless the class has its own.</summary>
-    protected virtual string ModelPath() => Template.Model;
+    protected virtual string ModelPath() => Template.mModel;
 
     /// <summary>A new instance of the model a facility that is no building shows.</summary>
     protected virtual GameObject? NewModel() => GameApp.InstantiateModel(ModelPath());
@@ -374,7 +374,7 @@ public abstract partial class Facility
             yield break;
         }
 
-        for (var i = 0; i < Template.Tile; i++)
+        for (var i = 0; i < Template.mTile; i++)
         {
             if (mTown.GetRoomByLocation(LocationRows, LocationColumns + i) is { } room)
             {

@@ -28,9 +28,9 @@ public sealed class FacilityCaption : Component
         }
 
         var template = facility.FacilityTemplate;
-        var name = template?.Names is [{ Length: > 0 } rowName, ..] && rowName != "0" ? rowName : _name;
+        var name = template?.mName is [{ Length: > 0 } rowName, ..] && rowName != "0" ? rowName : _name;
         _look.Label = facility is Building && template is not null
-            ? name + " Lv " + template.Level.ToString(CultureInfo.InvariantCulture)
+            ? name + " Lv " + template.mLevel.ToString(CultureInfo.InvariantCulture)
             : name;
     }
 

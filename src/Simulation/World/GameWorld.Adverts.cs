@@ -57,23 +57,23 @@ public sealed partial class GameWorld
         {
             switch (GameApp.CurrentAdType)
             {
-                case FreeCrystalAd when VideoADsTemplate.GetConfigFromADType(FreeCrystalAd) is { ResourceType: (int)ECurrencyType.Crystal } row:
-                    if (GameApp.GetFreeCrystalCount >= row.ResourceTimes)
+                case FreeCrystalAd when VideoADsTemplate.GetConfigFromADType(FreeCrystalAd) is { mResourceType: (int)ECurrencyType.Crystal } row:
+                    if (GameApp.GetFreeCrystalCount >= row.mResourceTimes)
                     {
                         return;
                     }
 
-                    GameApp.GameWorldOrNull?.PlayerTown?.AddResources(ECurrencyType.Crystal, row.ResourceAmount, true, "ad");
+                    GameApp.GameWorldOrNull?.PlayerTown?.AddResources(ECurrencyType.Crystal, row.mResourceAmount, true, "ad");
                     GameApp.GetFreeCrystalCount++;
                     GHLog.Log("Free crystal count:" + GameApp.GetFreeCrystalCount);
                     break;
-                case FreeEnergyAd when VideoADsTemplate.GetConfigFromADType(FreeEnergyAd) is { ResourceType: (int)ECurrencyType.Heart } row:
-                    if (GameApp.GetFreeEnergyCount >= row.ResourceTimes)
+                case FreeEnergyAd when VideoADsTemplate.GetConfigFromADType(FreeEnergyAd) is { mResourceType: (int)ECurrencyType.Heart } row:
+                    if (GameApp.GetFreeEnergyCount >= row.mResourceTimes)
                     {
                         return;
                     }
 
-                    GameApp.GameWorldOrNull?.PlayerTown?.AddHeart(row.ResourceAmount, true, true);
+                    GameApp.GameWorldOrNull?.PlayerTown?.AddHeart(row.mResourceAmount, true, true);
                     GameApp.GetFreeEnergyCount++;
                     GHLog.Log("Free energy count:" + GameApp.GetFreeEnergyCount);
                     break;
@@ -102,6 +102,6 @@ public sealed partial class GameWorld
     private static bool CouldGetFree(int type, ushort count) =>
         !CommonSettings.IsDovrelChannel
         && GameApp.EnableFreeResourceFromAD
-        && VideoADsTemplate.GetConfigFromADType(type) is { } row && count < row.ResourceTimes
+        && VideoADsTemplate.GetConfigFromADType(type) is { } row && count < row.mResourceTimes
         && ADController.isReady();
 }

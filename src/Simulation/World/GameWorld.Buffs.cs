@@ -19,13 +19,13 @@ public sealed partial class GameWorld
             return;
         }
 
-        switch ((EBufferType)template.BuffType)
+        switch ((EBufferType)template.mBuffType)
         {
-            case EBufferType.TechBuffSlowDownAttack when go.GetComponent<AIAgent>() is { } ai && ai.ModiferMgr.AllowToAdd(template.TemplateID):
+            case EBufferType.TechBuffSlowDownAttack when go.GetComponent<AIAgent>() is { } ai && ai.ModiferMgr.AllowToAdd(template.mTemplateID):
                 ai.ModiferMgr.AddModifer(new TarBuff(template, 1f));
                 ai.ModiferMgr.mAi = ai;
                 break;
-            case EBufferType.Speed when go.GetComponent<MovementAgent>() is { } walk && walk.ModiferMgr.AllowToAdd(template.TemplateID):
+            case EBufferType.Speed when go.GetComponent<MovementAgent>() is { } walk && walk.ModiferMgr.AllowToAdd(template.mTemplateID):
                 walk.ModiferMgr.AddModifer(new TarBuff(template, 1f));
                 walk.ModiferMgr.mHostAgent = walk;
                 break;

@@ -67,13 +67,13 @@ public sealed partial class GameWorld
             return false;
         }
 
-        if (ClientItemTemplate.GetTemplate(recipe.ItemType) is not { } item)
+        if (ClientItemTemplate.GetTemplate(recipe.mItemType) is not { } item)
         {
-            GHLog.LogError("Can NOT get client item config from id: " + recipe.ItemType);
+            GHLog.LogError("Can NOT get client item config from id: " + recipe.mItemType);
             return false;
         }
 
-        GameApp.ItemSystem?.AddItem(item.CTypeID, item.CSubTypeID, count);
+        GameApp.ItemSystem?.AddItem(item.mCTypeID, item.mCSubTypeID, count);
         return true;
     }
 }

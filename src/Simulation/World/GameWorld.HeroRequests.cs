@@ -20,7 +20,7 @@ public sealed partial class GameWorld
         }
 
         var kind = hero.mMonsterTemplate.ExtendTemplate;
-        Send(HeroRequests.UnlockHero((long)hero.HeroType, kind?.RecruitPiece ?? 0, town), Tags.UnlockHero.Tag);
+        Send(HeroRequests.UnlockHero((long)hero.HeroType, kind?.mRecruitPiece ?? 0, town), Tags.UnlockHero.Tag);
     }
 
     /// <summary>Reports an evolution started, after its price was taken (tag 156).</summary>
@@ -99,5 +99,5 @@ public sealed partial class GameWorld
         Send(HeroRequests.UpgradeHeroStar((long)heroType, heroPieces), Tags.UpgradeHeroStar.Tag);
 
     private static SkillCode? SkillOf(int skill) =>
-        PassiveSkillTemplate.GetTemplate(skill) is { } row ? new SkillCode(row.Type, row.Level) : null;
+        PassiveSkillTemplate.GetTemplate(skill) is { } row ? new SkillCode(row.mType, row.mLevel) : null;
 }

@@ -36,7 +36,7 @@ public sealed partial class GameWorld
                 continue;
             }
 
-            Building.PlayBuildingUpgrade(building.Template.Tile, building.Position?.Position ?? building.GetFacilityCenterPostion());
+            Building.PlayBuildingUpgrade(building.Template.mTile, building.Position?.Position ?? building.GetFacilityCenterPostion());
             GameApp.TaskSystemOrNull?.AddPoint(ETaskType.UpgradeBuildingTo, (int)building.Template.BuildType, building.Level);
             GameApp.TaskSystemOrNull?.AddPoint(ETaskType.UpgradeBuildingCount, 0, 1);
             replayed = true;

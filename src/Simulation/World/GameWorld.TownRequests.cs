@@ -16,7 +16,7 @@ namespace Tallkeep.Game.World;
 public sealed partial class GameWorld
 {
     /// <summary>The player-level experience of a level: its row's; 0 when the user table has no such row.</summary>
-    public static int GetExpMaxByLevelUp(int level) => UserTemplate.GetTemplate(level)?.Experience ?? 0;
+    public static int GetExpMaxByLevelUp(int level) => UserTemplate.GetTemplate(level)?.mExperience ?? 0;
 
     /// <summary>Reports a completed heart: the heart count and the start of the next one.</summary>
     public void SendFinishHeart(int heartPoint, int startTime) =>

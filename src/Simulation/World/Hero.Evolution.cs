@@ -47,6 +47,6 @@ public sealed partial class Hero
     public bool IsLevelMax() =>
         EvolutionStartTime == 0
         && CommonSettings.HeroEvolutions.TryGetValue(EvolutionLevel, out var stage)
-        && pmMonsterTemplate.Level >= stage.LevelMax
-        && mExperience >= pmMonsterTemplate.UpgradeEXP;
+        && pmMonsterTemplate.mLevel >= stage.LevelMax
+        && mExperience >= pmMonsterTemplate.mUpgradeEXP;
 }

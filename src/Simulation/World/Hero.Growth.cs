@@ -28,12 +28,12 @@ public sealed partial class Hero
             return EHeroEvolutionStateType.LessLevel;
         }
 
-        if (pmMonsterTemplate.UpdateTo == 0)
+        if (pmMonsterTemplate.mUpdateTo == 0)
         {
             return EHeroEvolutionStateType.LevelMax;
         }
 
-        if (pmMonsterTemplate.Level < stage.LevelMax || mExperience < pmMonsterTemplate.UpgradeEXP)
+        if (pmMonsterTemplate.mLevel < stage.LevelMax || mExperience < pmMonsterTemplate.mUpgradeEXP)
         {
             return EHeroEvolutionStateType.LessLevel;
         }
@@ -70,7 +70,7 @@ public sealed partial class Hero
         if (!ReferenceEquals(before, pmMonsterTemplate) && mThroneId != 0
             && GameApp.GameWorldOrNull?.PlayerTown?.HeroThronesDic.GetValueOrDefault(mThroneId) is { } throne)
         {
-            throne.GetHeroGameobject()?.UpdateLevel(pmMonsterTemplate.Level);
+            throne.GetHeroGameobject()?.UpdateLevel(pmMonsterTemplate.mLevel);
         }
 
         mIsChange = true;
@@ -83,7 +83,7 @@ public sealed partial class Hero
     }
 
     // A level row in the shared rules' form.
-    private static HeroLevel LevelOf(MonsterTemplate row) => new(row.Level, row.UpgradeEXP, row.UpgradeStar);
+    private static HeroLevel LevelOf(MonsterTemplate row) => new(row.mLevel, row.mUpgradeEXP, row.mUpgradeStar);
 
     /// <summary>
     /// One star step paid with hero pieces: false at the highest star (counted for the tasks) or without the pieces
@@ -127,7 +127,7 @@ public sealed partial class Hero
     public void UpgradeHeroStarExp() => GameApp.GameWorldOrNull?.SendUpgradeHeroStar(HeroType, StarPieces);
 
     // The hero pieces one star step costs.
-    private int StarPieces => pmMonsterTemplate.ExtendTemplate?.AddStarPiece ?? 0;
+    private int StarPieces => pmMonsterTemplate.ExtendTemplate?.mAddStarPiece ?? 0;
 
     /// <summary>
     /// Adds star experience: false at the highest star (nothing changes); else true, and when the next star's price is

@@ -24,12 +24,12 @@ public sealed partial class Hero
             return skillId;
         }
 
-        GameApp.TaskSystemOrNull?.AddPoint(ETaskType.UpgradePassiveSkill, 0, next.Level);
-        mPassiveSkillUse[next.SkillType] = next.Level;
-        mPassiveSkillAll[next.SkillType] = next.Level;
+        GameApp.TaskSystemOrNull?.AddPoint(ETaskType.UpgradePassiveSkill, 0, next.mLevel);
+        mPassiveSkillUse[next.SkillType] = next.mLevel;
+        mPassiveSkillAll[next.SkillType] = next.mLevel;
         mIsChange = true;
         town.mIsHeroesChanged = true;
-        return next.TemplateID;
+        return next.mTemplateID;
     }
 
     /// <summary>
@@ -56,7 +56,7 @@ public sealed partial class Hero
         mPassiveSkillUse.Clear();
         foreach (var row in skills.Select(PassiveSkillTemplate.GetTemplate).OfType<PassiveSkillTemplate>())
         {
-            mPassiveSkillUse[row.SkillType] = row.Level;
+            mPassiveSkillUse[row.SkillType] = row.mLevel;
         }
 
         GameWorld.AddRecordAction((int)ERecordAction.BEHAVIOUR_LEARNSKILL, (int)HeroType, mFreeForgetSkill);

@@ -144,7 +144,7 @@ public sealed partial class Hero
     /// <summary>The entry of the hero in a snapshot: its row, experience, skills, health in whole per cent, stars and timers.</summary>
     public HeroInformation ToInformation() => new()
     {
-        MonsterId = (short)pmMonsterTemplate.TemplateID,
+        MonsterId = (short)pmMonsterTemplate.mTemplateID,
         Experience = pmExperience,
         PassiveSkills = GetSkillsUse(),
         HpLife = (short)(int)(pmHpLife * 100),
@@ -165,7 +165,7 @@ public sealed partial class Hero
         {
             if (!ReferenceEquals(value, pmMonsterTemplate))
             {
-                mAllLife = RecoverSeconds(value.Level);
+                mAllLife = RecoverSeconds(value.mLevel);
             }
 
             pmMonsterTemplate = value;
@@ -223,16 +223,16 @@ public sealed partial class Hero
     }
 
     /// <summary>The evolution stage of the level: level / 10 + 1 below 50, 5 from 50 on.</summary>
-    public int EvolutionLevel => pmMonsterTemplate.Level >= 50 ? 5 : (pmMonsterTemplate.Level / 10) + 1;
+    public int EvolutionLevel => pmMonsterTemplate.mLevel >= 50 ? 5 : (pmMonsterTemplate.mLevel / 10) + 1;
 
     /// <summary>Health with the stars' bonus.</summary>
-    public int HealthValue => WithStars(pmMonsterTemplate.Health);
+    public int HealthValue => WithStars(pmMonsterTemplate.mHealth);
 
     /// <summary>Damage with the stars' bonus.</summary>
-    public int DamageValue => WithStars(pmMonsterTemplate.Damage);
+    public int DamageValue => WithStars(pmMonsterTemplate.mDamage);
 
     /// <summary>Healing with the stars' bonus.</summary>
-    public int HealingValue => WithStars(pmMonsterTemplate.Healing);
+    public int HealingValue => WithStars(pmMonsterTemplate.mHealing);
 
     /// <summary>The hero's type.</summary>
     public EHeroType HeroType => pmMonsterTemplate.HeroType;
@@ -315,7 +315,7 @@ public sealed partial class Hero
         }
         else
         {
-            GHLog.LogError($"hero {pmMonsterTemplate.HeroType} finished its evolution at level {pmMonsterTemplate.Level}, which has no next row; it stays there");
+            GHLog.LogError($"hero {pmMonsterTemplate.HeroType} finished its evolution at level {pmMonsterTemplate.mLevel}, which has no next row; it stays there");
         }
     }
 
@@ -332,7 +332,7 @@ public sealed partial class Hero
         MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)record.hero_type)?.GetValueOrDefault((int)record.level);
 
     private static MonsterTemplate? TemplateOf(HeroInformation info) =>
-        MonsterTemplate.GetTemplate(info.MonsterId) is { IsItHero: true } row ? row : null;
+        MonsterTemplate.GetTemplate(info.MonsterId) is { mIsItHero: true } row ? row : null;
 
     private static PassiveSkillTemplate? SkillRow(long code)
     {
@@ -351,24 +351,24 @@ public sealed partial class Hero
                 continue;
             }
 
-            mPassiveSkillUse[row.SkillType] = row.Level;
-            if (row.Level >= 2 && !mPassiveSkillAll.ContainsKey(row.SkillType))
+            mPassiveSkillUse[row.SkillType] = row.mLevel;
+            if (row.mLevel >= 2 && !mPassiveSkillAll.ContainsKey(row.SkillType))
             {
-                mPassiveSkillAll[row.SkillType] = row.Level;
+                mPassiveSkillAll[row.SkillType] = row.mLevel;
             }
         }
 
         foreach (var row in learnt)
         {
-            if (row is not null && row.Level >= learntFromLevel && !mPassiveSkillAll.ContainsKey(row.SkillType))
+            if (row is not null && row.mLevel >= learntFromLevel && !mPassiveSkillAll.ContainsKey(row.SkillType))
             {
-                mPassiveSkillAll[row.SkillType] = row.Level;
+                mPassiveSkillAll[row.SkillType] = row.mLevel;
             }
         }
     }
 
     private static List<int> SkillIds(OrderedDictionary<EPassiveSkillType, int> skills) =>
-        skills.Select(s => PassiveSkillTemplate.LevelDics.GetValueOrDefault(s.Key)?.GetValueOrDefault(s.Value)?.TemplateID)
+        skills.Select(s => PassiveSkillTemplate.LevelDics.GetValueOrDefault(s.Key)?.GetValueOrDefault(s.Value)?.mTemplateID)
             .OfType<int>()
             .ToList();
 

@@ -48,7 +48,7 @@ public sealed class HeroThrone : Building
     public override void LoadBuildingInfo(FacilityInformation information)
     {
         ArgumentNullException.ThrowIfNull(information);
-        if (information.HeroId != 0 && MonsterTemplate.GetTemplate(information.HeroId) is { IsItHero: true } row
+        if (information.HeroId != 0 && MonsterTemplate.GetTemplate(information.HeroId) is { mIsItHero: true } row
             && mTown?.Heroes.GetValueOrDefault(row.HeroType) is { } hero)
         {
             InitStationHero(hero);
@@ -147,7 +147,7 @@ public sealed class HeroThrone : Building
         {
             if (mEvolutionTipsObj is null && GameObject is not null)
             {
-                mEvolutionTipsObj = PlayBuildingUpgrade(Template.Tile, TipPosition(), isLoop: true);
+                mEvolutionTipsObj = PlayBuildingUpgrade(Template.mTile, TipPosition(), isLoop: true);
             }
         }
         else
@@ -200,7 +200,7 @@ public sealed class HeroThrone : Building
         switch (mBuildingState)
         {
             case 0 or EBuildingState.Free or EBuildingState.Work:
-                if (Template.UpdateTo > 0)
+                if (Template.mUpdateTo > 0)
                 {
                     panels.Add(EUIPanelBuildFunction.Upgrade);
                 }

@@ -13,7 +13,7 @@ public sealed partial class Laboratory
     /// <summary>Starts the research of a troop's next level, paid from the row's research cost; nothing while another runs or when the town cannot pay.</summary>
     public void LevelUpStart(MonsterTemplate monsterTemplate)
     {
-        if (ResearchType != 0 || !Pay(monsterTemplate.UpgradeCurrencyType, monsterTemplate.UpgradeCosts, "upgrade_monster"))
+        if (ResearchType != 0 || !Pay(monsterTemplate.UpgradeCurrencyType, monsterTemplate.mUpgradeCosts, "upgrade_monster"))
         {
             return;
         }
@@ -21,13 +21,13 @@ public sealed partial class Laboratory
         ResearchType = (int)ResearchKind.Troop;
         CurrentLevelUpMonster = monsterTemplate;
         ResearchSubType = (int)monsterTemplate.MonsterType;
-        Begin(monsterTemplate.UpgradeTime);
+        Begin(monsterTemplate.mUpgradeTime);
     }
 
     /// <summary>Starts the research of a spell's next level, paid from the row's research cost; nothing while another runs or when the town cannot pay.</summary>
     public void LevelUpStart(MagicTemplate magicTemplate)
     {
-        if (ResearchType != 0 || !Pay(magicTemplate.UpgradeCurrencyType, magicTemplate.UpgradeCosts, "upgrade_spell"))
+        if (ResearchType != 0 || !Pay(magicTemplate.UpgradeCurrencyType, magicTemplate.mUpgradeCosts, "upgrade_spell"))
         {
             return;
         }
@@ -35,7 +35,7 @@ public sealed partial class Laboratory
         ResearchType = (int)ResearchKind.Magic;
         CurrentLevelUpMagic = magicTemplate;
         ResearchSubType = (int)magicTemplate.MagicType;
-        Begin(magicTemplate.UpgradeTime);
+        Begin(magicTemplate.mUpgradeTime);
     }
 
     /// <summary>
@@ -50,13 +50,13 @@ public sealed partial class Laboratory
     {
         if (ResearchType != 0 || IsResearching)
         {
-            GHLog.LogError($"laboratory {FacilityId}: technology {techTemplate.TemplateID} cannot start, research {ResearchType}/{ResearchSubType} runs");
+            GHLog.LogError($"laboratory {FacilityId}: technology {techTemplate.mTemplateID} cannot start, research {ResearchType}/{ResearchSubType} runs");
             return false;
         }
 
         ResearchType = (int)ResearchKind.TroopTech;
         CurrenLevelUpTech = techTemplate;
-        ResearchSubType = techTemplate.TemplateID;
+        ResearchSubType = techTemplate.mTemplateID;
         Begin(upgradeTime);
         return true;
     }
@@ -117,7 +117,7 @@ public sealed partial class Laboratory
                 break;
             case (int)ResearchKind.TroopTech when CurrenLevelUpTech is { } tech:
                 SendMsgFinishResearch(ResearchType, ResearchSubType);
-                town?.FinishUpgradeTechMonster((EMonsterType)tech.TargetTypeId, tech.TechType);
+                town?.FinishUpgradeTechMonster((EMonsterType)tech.mTargetTypeId, tech.TechType);
                 FinishWork();
                 CurrenLevelUpTech = null;
                 break;

@@ -52,11 +52,11 @@ public sealed partial class Laboratory
         {
             case SpellEntry:
                 CurrentLevelUpMagic = MagicTemplate.MagicDic.GetValueOrDefault((EMagicType)running.TypeId)?.GetValueOrDefault(running.Level);
-                length = CurrentLevelUpMagic?.UpgradeTime;
+                length = CurrentLevelUpMagic?.mUpgradeTime;
                 break;
             case TroopEntry:
                 CurrentLevelUpMonster = MonsterTemplate.MonsterDic.GetValueOrDefault((EMonsterType)running.TypeId)?.GetValueOrDefault(running.Level);
-                length = CurrentLevelUpMonster?.UpgradeTime;
+                length = CurrentLevelUpMonster?.mUpgradeTime;
                 break;
         }
 
@@ -93,13 +93,13 @@ public sealed partial class Laboratory
         int length;
         if (CurrentLevelUpMonster is { } monster)
         {
-            information.Researching.Add(Entry(TroopEntry, (int)monster.MonsterType, monster.Level));
-            length = monster.UpgradeTime;
+            information.Researching.Add(Entry(TroopEntry, (int)monster.MonsterType, monster.mLevel));
+            length = monster.mUpgradeTime;
         }
         else if (CurrentLevelUpMagic is { } magic)
         {
-            information.Researching.Add(Entry(SpellEntry, (int)magic.MagicType, magic.Level));
-            length = magic.UpgradeTime;
+            information.Researching.Add(Entry(SpellEntry, (int)magic.MagicType, magic.mLevel));
+            length = magic.mUpgradeTime;
         }
         else
         {

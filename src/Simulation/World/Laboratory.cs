@@ -68,7 +68,7 @@ public sealed partial class Laboratory : Building
         switch (mBuildingState)
         {
             case EBuildingState.Free or EBuildingState.Work:
-                if (Template.UpdateTo > 0)
+                if (Template.mUpdateTo > 0)
                 {
                     panels.Add(EUIPanelBuildFunction.Upgrade);
                 }
@@ -102,11 +102,11 @@ public sealed partial class Laboratory : Building
         {
             case 1:
                 CurrentLevelUpMonster = GameWorld.GetMonsterTemplateByType((EMonsterType)ResearchSubType, mTown);
-                StartedBefore(end, CurrentLevelUpMonster?.UpgradeTime);
+                StartedBefore(end, CurrentLevelUpMonster?.mUpgradeTime);
                 break;
             case 2:
                 CurrentLevelUpMagic = GameWorld.GetMagicTemplateByType((EMagicType)ResearchSubType, mTown);
-                StartedBefore(end, CurrentLevelUpMagic?.UpgradeTime);
+                StartedBefore(end, CurrentLevelUpMagic?.mUpgradeTime);
                 break;
             case 3:
                 LoadTechnologyResearch(end);
@@ -144,8 +144,8 @@ public sealed partial class Laboratory : Building
         var troop = TechTemplate.GetMonsterType(row.TechType);
         var town = mTown ?? GameApp.GameWorldOrNull?.PlayerTown;
         CurrenLevelUpTech = town?.GetMonsterTech(troop)?.GetCurrentTechTemplate(row.TechType) ?? row;
-        LevelUpStartTime = end - CurrenLevelUpTech.UpgradeTime;
-        LevelUpTime = CurrenLevelUpTech.UpgradeTime;
+        LevelUpStartTime = end - CurrenLevelUpTech.mUpgradeTime;
+        LevelUpTime = CurrenLevelUpTech.mUpgradeTime;
         LevelUpTimeLeft = end - GameApp.GameSystemTime;
         town?.LoadUpgradeMonsterTech(troop, row.TechType, LevelUpStartTime);
     }

@@ -41,13 +41,13 @@ public sealed class MagicBeanBuilding : Building
     /// <summary>The beanstalk's model of its level row, named "MagicBean", on the "Bean" layer under the town node.</summary>
     public void CreateBean()
     {
-        if (ExtendFacilityTemplate is not { } row || GameApp.InstantiatePrefab(row.Model) is not { } model)
+        if (ExtendFacilityTemplate is not { } row || GameApp.InstantiatePrefab(row.mModel) is not { } model)
         {
             return;
         }
 
         GameObject = model;
-        mModelPath = row.Model;
+        mModelPath = row.mModel;
         model.Name = "MagicBean";
         Town.Town.SetLayer(model, "Bean");
         GameApp.GameWorldOrNull?.SetNode(model, EGameWorldNode.Town);
@@ -60,7 +60,7 @@ public sealed class MagicBeanBuilding : Building
     /// </summary>
     public void CheckModel()
     {
-        if (GameObject is not { } old || ExtendFacilityTemplate is not { } row || row.Model == mModelPath)
+        if (GameObject is not { } old || ExtendFacilityTemplate is not { } row || row.mModel == mModelPath)
         {
             return;
         }
@@ -113,7 +113,7 @@ public sealed class MagicBeanBuilding : Building
         }
 
         FacilityId = (int)bean.bid;
-        ExtendFacilityTemplate = ExtendFacilityTemplate.msTemplates.Values.FirstOrDefault(row => row.Type is 1 or 2 && row.Level == bean.level);
+        ExtendFacilityTemplate = ExtendFacilityTemplate.msTemplates.Values.FirstOrDefault(row => row.mType is 1 or 2 && row.mLevel == bean.level);
         FacilityTemplate = FacilityTemplate.GetTemplateFromLevelAndType((int)EBuildingType.MagicBean, 0);
         mTaskId = (int)bean.task_id;
         if (record.profile?.magic_bean_tasks?.FirstOrDefault(task => task.task_id == bean.task_id) is { } hunt)

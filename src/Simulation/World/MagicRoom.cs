@@ -83,7 +83,7 @@ public sealed class MagicRoom : Building
     /// <summary>The room recovers its points on the tick once it is built.</summary>
     public override void FixedUpdate(float elapsed)
     {
-        if (Template.Level > 0)
+        if (Template.mLevel > 0)
         {
             RefreshPointNumber();
         }
@@ -170,7 +170,7 @@ public sealed class MagicRoom : Building
 
     /// <summary>Whether the room's level is below the one that unlocks the spell (its level-1 row's unlock level); a spell without rows stays locked.</summary>
     public bool IsLockMagic(EMagicType type) =>
-        MagicTemplate.MagicDic.GetValueOrDefault(type)?.GetValueOrDefault(1) is not { } first || Level < first.UnlockConditions;
+        MagicTemplate.MagicDic.GetValueOrDefault(type)?.GetValueOrDefault(1) is not { } first || Level < first.mUnlockConditions;
 
     /// <summary>The spells the room's level unlocks, in spell order, each at the town's researched level.</summary>
     public List<MagicTemplate> GetUnlockMagicList() =>
@@ -200,7 +200,7 @@ public sealed class MagicRoom : Building
     public override void FinishUpGrade(bool isLevelUp)
     {
         base.FinishUpGrade(isLevelUp);
-        if (Template.Level == 1)
+        if (Template.mLevel == 1)
         {
             PointNumber = PointMaxNumber;
             PointStartTime = GameApp.GameSystemTime;

@@ -69,7 +69,7 @@ public sealed class Mine : Building
     }
 
     /// <summary>The capacity of the mine's stock.</summary>
-    private int Capacity => ProducesGold ? Template.CapacityGold : Template.CapacityMeat;
+    private int Capacity => ProducesGold ? Template.mCapacityGold : Template.mCapacityMeat;
 
     /// <inheritdoc />
     public override void Init()
@@ -235,7 +235,7 @@ public sealed class Mine : Building
     /// <summary>The product per hour at the bare rate: rate × (3600 div step seconds), truncated; the town applies the efficiency.</summary>
     /// <remarks>A row without a step time produces nothing rather than dividing by zero.</remarks>
     public int CountProductHour() =>
-        Template.ProductionTime <= 0 ? 0 : (int)(Template.ProductionRate * (3600 / Template.ProductionTime));
+        Template.mProductionTime <= 0 ? 0 : (int)(Template.mProductionRate * (3600 / Template.mProductionTime));
 
     /// <summary>Whether the collect bubble shows: not while upgrading; a stock of 100 or more, and the last collection took something or the store has room.</summary>
     public bool IsShowCollectPanel()
@@ -305,7 +305,7 @@ public sealed class Mine : Building
 
     private void Produce(float elapsed)
     {
-        var step = Template.ProductionTime;
+        var step = Template.mProductionTime;
         mTimeLeft += elapsed;
         if (step <= 0 || mTimeLeft < step)
         {
@@ -317,7 +317,7 @@ public sealed class Mine : Building
         var efficiency = GetMineEfficiency(LocationRows + 1, true);
         for (var i = 0; i < steps; i++)
         {
-            Stock += Template.ProductionRate * efficiency;
+            Stock += Template.mProductionRate * efficiency;
             if (Stock >= Capacity)
             {
                 Stock = Capacity;

@@ -48,7 +48,7 @@ public sealed partial class MonsterFree
     {
         if (GameApp.Gui?.GetUI<IHeroLevelPanel>(EUiPanel.HeroLevel) is { } panel)
         {
-            mLevel = panel.AddMarker(template.Level);
+            mLevel = panel.AddMarker(template.mLevel);
         }
 
         if (GameApp.InstantiatePrefab(ComaPrefab) is { } coma)
@@ -93,7 +93,7 @@ public sealed partial class MonsterFree
         made.Transform.Position = new Vector3(foot.X, foot.Y, ZIndexMax);
         made.SetParent(GameObject, worldPositionStays: true);
         made.Name = ShadowName;
-        var size = template.IsItHero
+        var size = template.mIsItHero
             ? template.HeroType is EHeroType.GhostWarrior or EHeroType.Lava or EHeroType.Yeti or EHeroType.Mummy ? 2f : 1.5f
             : template.MonsterType == EMonsterType.FlyBoom ? 0.01f : 1f;
         made.Transform.LocalScale *= size;
@@ -111,7 +111,7 @@ public sealed partial class MonsterFree
     // In the player's own town, a hero figure's bar shows its hero's health, never mirrored, and hides at full health.
     private void UpdateHeroBar()
     {
-        if (HeroBloodBar is not { IsDestroyed: false } bar || Template is not { IsItHero: true } template
+        if (HeroBloodBar is not { IsDestroyed: false } bar || Template is not { mIsItHero: true } template
             || GameApp.GameWorldOrNull is not { IsPlayersTown: true, PlayerTown: { } town }
             || town.Heroes.GetValueOrDefault(template.HeroType) is not { } hero)
         {

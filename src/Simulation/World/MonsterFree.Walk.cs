@@ -9,7 +9,7 @@ public sealed partial class MonsterFree
     protected override Town.Town? WalkTown => mBuilding?.mTown;
 
     /// <summary>The row's speed.</summary>
-    protected override float WalkSpeed => Template?.Speed ?? 0;
+    protected override float WalkSpeed => Template?.mSpeed ?? 0;
 
     /// <summary>A figure keeps its own depth: it stands at the depth it drew.</summary>
     protected override bool WalksInDepth => false;
@@ -42,13 +42,13 @@ public sealed partial class MonsterFree
     public List<Vector3> GetKeyPoints(int rows, int columns)
     {
         mMovePoints.Clear();
-        if (Template?.FlightProperties == true)
+        if (Template?.mFlightProperties == true)
         {
             mMovePoints.Add(GetRandomRoomPosition(mTargetRows, mTargetColumns));
             return mMovePoints;
         }
 
-        var width = Math.Max(1, mBuilding?.FacilityTemplate?.Tile ?? 1);
+        var width = Math.Max(1, mBuilding?.FacilityTemplate?.mTile ?? 1);
         return PlanKeyPoints(
             rows,
             GetRandomRoomPosition,

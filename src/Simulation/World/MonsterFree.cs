@@ -93,17 +93,17 @@ public sealed partial class MonsterFree : TownFigure
     public static MonsterFree? CreatMonsterFree(MonsterTemplate? template, int star, Building building)
     {
         ArgumentNullException.ThrowIfNull(building);
-        if (template is null || GameApp.InstantiatePrefab(template.Model) is not { } figure)
+        if (template is null || GameApp.InstantiatePrefab(template.mModel) is not { } figure)
         {
             return null;
         }
 
-        figure.Name = "Monster_" + template.TemplateID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        figure.Name = "Monster_" + template.mTemplateID.ToString(System.Globalization.CultureInfo.InvariantCulture);
         GameApp.GameWorldOrNull?.SetNode(figure, EGameWorldNode.Monster);
         figure.GetComponent<AnimationController>()?.DestroyComponent();
 
         var free = figure.AddComponent(new MonsterFree());
-        if (template.IsItHero)
+        if (template.mIsItHero)
         {
             free.AddHeroLooks(template, star);
         }
@@ -127,11 +127,11 @@ public sealed partial class MonsterFree : TownFigure
         MeasureStandPoint();
 
         // Heroes draw from [1, 2), troops from [0, 1); a troop drawn lower also stands nearer.
-        var t = mRandom.NextDouble() + (template.IsItHero ? 1f : 0f);
-        randomOffsetY = template.IsItHero ? 1f : t;
+        var t = mRandom.NextDouble() + (template.mIsItHero ? 1f : 0f);
+        randomOffsetY = template.mIsItHero ? 1f : t;
         randomZ = ZIndexMax + (t * (ZIndexMin - ZIndexMax));
         Transform.Position = GetRandomRoomPosition(mBeforeRows, mBeforeColumns);
-        if (!template.FlightProperties)
+        if (!template.mFlightProperties)
         {
             AddShadow(template);
         }

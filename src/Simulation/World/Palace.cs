@@ -57,7 +57,7 @@ public sealed class Palace : Building
             return;
         }
 
-        var level = Template.Level;
+        var level = Template.mLevel;
         LeaveCampaignMap(town);
         GameApp.msInstance?.ShowPalaceLevelUp(level);
         town.ReloadRoomAndStairs(Template);

@@ -62,10 +62,10 @@ public sealed class SentryRoom : Building
 
     /// <summary>Whether the room has housing left for one unit of the row.</summary>
     public bool IsCanStationOneMonster(MonsterTemplate? template) =>
-        Template.CapacityPopulation - mMonstersPopula >= (template?.ExtendTemplate?.Population ?? 0);
+        Template.mCapacityPopulation - mMonstersPopula >= (template?.ExtendTemplate?.mPopulation ?? 0);
 
     /// <summary>Whether the garrison fills the room.</summary>
-    public bool IsFull() => mMonstersPopula >= Template.CapacityPopulation;
+    public bool IsFull() => mMonstersPopula >= Template.mCapacityPopulation;
 
     /// <summary>
     /// Moves one unit of a type from the army into the room, when the army holds one and the room has housing for
@@ -98,7 +98,7 @@ public sealed class SentryRoom : Building
     public void ReduceOneMonster(EMonsterType type)
     {
         if (mTown is not { } town || !mMonsters.TryGetValue(type, out var stationed)
-            || (GameApp.GameWorldOrNull?.mPlayerTown ?? town).IsFullMonsters(TemplateOf(type)?.ExtendTemplate?.Population ?? 0))
+            || (GameApp.GameWorldOrNull?.mPlayerTown ?? town).IsFullMonsters(TemplateOf(type)?.ExtendTemplate?.mPopulation ?? 0))
         {
             return;
         }
@@ -124,7 +124,7 @@ public sealed class SentryRoom : Building
         var popula = 0;
         foreach (var (type, count) in mMonsters)
         {
-            popula += count * (TemplateOf(type)?.ExtendTemplate?.Population ?? 0);
+            popula += count * (TemplateOf(type)?.ExtendTemplate?.mPopulation ?? 0);
         }
 
         mMonstersPopula = popula;

@@ -71,9 +71,9 @@ public sealed class Storage : Building
         }
 
         var template = Template;
-        var level = template.CapacityGold != 0
-            ? FillLevel.Of(GoldStock, template.CapacityGold)
-            : FillLevel.Of(MeatStock, template.CapacityMeat);
+        var level = template.mCapacityGold != 0
+            ? FillLevel.Of(GoldStock, template.mCapacityGold)
+            : FillLevel.Of(MeatStock, template.mCapacityMeat);
         FillLevel.Show(GameObject, ref mLevelObject, ref mLevel, level);
     }
 }

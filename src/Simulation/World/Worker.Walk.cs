@@ -149,7 +149,7 @@ public sealed partial class Worker
         mFreeTimeLeft -= elapsed;
         if (mFreeTimeLeft < 0 && JobFacility() is { } facility)
         {
-            MoveTo(facility.LocationRows, facility.LocationColumns + Random.Next(0, Math.Max(1, facility.FacilityTemplate?.Tile ?? 1)));
+            MoveTo(facility.LocationRows, facility.LocationColumns + Random.Next(0, Math.Max(1, facility.FacilityTemplate?.mTile ?? 1)));
             Play(AnimationName.Run1);
             mFreeTimeLeft = Random.Next(1, mFreeTime);
         }
@@ -200,7 +200,7 @@ public sealed partial class Worker
                 if (JobFacility() is { } facility)
                 {
                     var left = facility.Position?.Position.X ?? facility.LocationColumns * Tallkeep.Game.Town.Room.Width;
-                    var width = facility.FacilityTemplate?.Tile ?? 1;
+                    var width = facility.FacilityTemplate?.mTile ?? 1;
                     Transform.LocalScale = new Vector3(Transform.Position.X > left + (5 * width) ? -1 : 1, 1, 1);
                 }
 

@@ -116,7 +116,7 @@ public sealed class BattleEntryTests : IDisposable
         Load<FacilityTemplate>(Row(1899, "BuidingCase", 1, "Type", (int)EBuildingType.SpikeTrap, "Level", 1, "Tile", 1, "PlacementFloor", true,
             "DestroyWeight", 2, "Model", "Facilities/SpikeTrap/Prefabs/SpikeTrap"));
         var heavy = FacilityTemplate.msTemplates[1899];
-        rows.ForEach(row => FacilityTemplate.msTemplates[row.TemplateID] = row);
+        rows.ForEach(row => FacilityTemplate.msTemplates[row.mTemplateID] = row);
         FacilityTemplate.msTemplates[1899] = heavy;
         FixtureDefender.Place(run.TargetTown, 1899, 2, 0);
 
@@ -226,7 +226,7 @@ public sealed class BattleEntryTests : IDisposable
     }
 
     private static Facility Facility(HeadlessBattle run, int templateId) =>
-        run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate!.TemplateID == templateId);
+        run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate!.mTemplateID == templateId);
 
     private static AttackTarget Target(Facility facility) => facility.GameObject!.GetComponent<AttackTarget>()!;
 }

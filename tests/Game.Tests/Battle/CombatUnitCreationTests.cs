@@ -136,10 +136,10 @@ public sealed class CombatUnitCreationTests : IDisposable
         var target = hero.AttackTarget!;
         var star = 1f + CommonSettings.HeroStarConfig.AddFactor / 100f * 3;
         var hp = spirit ? CommonSettings.SpiritEffects.Hp / 100f : 1f;
-        Assert.Equal(row.Health * star * hp, target.HealthMax, 3);
+        Assert.Equal(row.mHealth * star * hp, target.HealthMax, 3);
         Assert.Equal(0.5f, target.Health / target.HealthMax, 5);
-        Assert.Equal([(int)row.Type], Settlement.UseHeroType);
-        Assert.Equal((int)target.Health, Settlement.UseHeroInitHP[(int)row.Type]);
+        Assert.Equal([(int)row.mType], Settlement.UseHeroType);
+        Assert.Equal((int)target.Health, Settlement.UseHeroInitHP[(int)row.mType]);
         var made = Battle.Recorder.Units()[^1];
         Assert.Equal((Teddy, 0, spirit ? 1 : 0, 3, 50), (made.Template, made.Level, made.Spirit, made.Star, made.Health));
         Assert.Same(hero, Monster.AttackHeroDic[row.HeroType]);
@@ -210,7 +210,7 @@ public sealed class CombatUnitCreationTests : IDisposable
         });
 
         var units = Monster.Instances.Skip(before).ToList();
-        Assert.Equal([Grizzly, Grizzly, Orc], units.Select(u => u.mTemplate!.TemplateID));
+        Assert.Equal([Grizzly, Grizzly, Orc], units.Select(u => u.mTemplate!.mTemplateID));
         Assert.All(units, u => Assert.True(u.isPropCreat));
         Assert.Equal([0.3f, 0.6f, 0.9f], units.Select(u => u.GetComponent<AIStopForWhile>()!.mTime), new FloatClose());
         Assert.Equal(5, entry.Count);

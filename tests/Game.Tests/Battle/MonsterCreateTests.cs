@@ -34,12 +34,12 @@ public sealed class MonsterCreateTests : IDisposable
         var row = MonsterTemplate.GetTemplate(HeadlessBattle.TroopTemplate)!;
         var living = _run.Context.AttackTargetCount;
 
-        var unit = Monster.Create(row.TemplateID, BattleUnitSide.SideB, -120f, 1, 2)!;
+        var unit = Monster.Create(row.mTemplateID, BattleUnitSide.SideB, -120f, 1, 2)!;
 
-        Assert.Equal("Monster_" + row.TemplateID, unit.GameObject.Name);
-        Assert.Same(_run.Core.Find("GameApp/Monster_" + row.TemplateID), unit.GameObject);
-        Assert.Equal((row.Health, row.PhysicalDefense), ((int)unit.AttackTarget!.HealthMax, (int)unit.AttackTarget.PhysicalDefense));
-        Assert.Equal(row.Damage, unit.GetComponent<AttackCaster>()!.PhysicalDamage);
+        Assert.Equal("Monster_" + row.mTemplateID, unit.GameObject.Name);
+        Assert.Same(_run.Core.Find("GameApp/Monster_" + row.mTemplateID), unit.GameObject);
+        Assert.Equal((row.mHealth, row.mPhysicalDefense), ((int)unit.AttackTarget!.HealthMax, (int)unit.AttackTarget.PhysicalDefense));
+        Assert.Equal(row.mDamage, unit.GetComponent<AttackCaster>()!.PhysicalDamage);
         Assert.False(unit.GetComponent<AIAgent>()!.Enabled);
         Assert.Equal((BattleUnitType.Monster, 1, 2), (unit.BattleUnit!.Type, unit.BattleUnit.PosR, unit.BattleUnit.PosC));
         Assert.Equal(living + 1, _run.Context.AttackTargetCount);
@@ -54,9 +54,9 @@ public sealed class MonsterCreateTests : IDisposable
 
         var unit = Monster.Create(row, BattleUnitSide.None, -120f, 0, 0, levleTemplate: level)!;
 
-        Assert.Equal((0.1f, 0.1f), (level.Health, level.MagicDamage));
-        Assert.Equal(row.Health + (int)(row.Health * 0.1f), unit.AttackTarget!.HealthMax);
-        Assert.Equal(row.MagicDamage * 1.1f, unit.GetComponent<AttackCaster>()!.MagicalDamage);
+        Assert.Equal((0.1f, 0.1f), (level.mHealth, level.mMagicDamage));
+        Assert.Equal(row.mHealth + (int)(row.mHealth * 0.1f), unit.AttackTarget!.HealthMax);
+        Assert.Equal(row.mMagicDamage * 1.1f, unit.GetComponent<AttackCaster>()!.MagicalDamage);
         Assert.Null(Monster.Create(-5, BattleUnitSide.SideB, 0f, 0, 0));
     }
 

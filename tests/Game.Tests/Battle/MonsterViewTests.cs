@@ -32,7 +32,7 @@ public sealed class MonsterViewTests : IDisposable
         var orc = MonsterTemplate.GetTemplate(Orc)!;
         Load<MonsterExtendTemplate>(Row(1, "Type", 1, "NameKey", "monster_name_1"), Row(8, "Type", 8), Row(15, "Type", 15), Row(123, "Type", 123, "IsHero", 1, "ReleaseSkillRules", 3));
         Load<MonsterTemplate>(
-            Row(Orc, "Extend", 1, "Type", 1, "Health", orc.Health, "WarningArea", 15, "NumberOfAttacks", 1, "Model", orc.Model),
+            Row(Orc, "Extend", 1, "Type", 1, "Health", orc.mHealth, "WarningArea", 15, "NumberOfAttacks", 1, "Model", orc.mModel),
             Row(Shaman, "Extend", 8, "Type", 8, "Health", 100, "Model", "Tests/Troops/FixtureTroop"),
             Row(Monkey, "Extend", 15, "Type", 15, "Health", 100, "Model", "Tests/Troops/FixtureTroop"),
             Row(Drummer, "Extend", 123, "Type", 123, "IsItHero", true, "Level", 7, "Health", 500, "Model", "Tests/Heroes/FixtureHero"));

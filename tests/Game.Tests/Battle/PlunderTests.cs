@@ -146,7 +146,7 @@ public sealed class PlunderTests : IDisposable
         _run.Battle.Plunder(vault);
 
         var recipe = AlchemistTemplate.GetTemplate(FixtureDefender.LootableRecipe)!;
-        Assert.Equal(2, _run.Settlement!.mLootItems[recipe.MaterialTypeA]);
+        Assert.Equal(2, _run.Settlement!.mLootItems[recipe.mMaterialTypeA]);
         Assert.Equal(type == EBattleType.Online ? 2500 : 0, _run.Settlement.AcquireGold);
         Assert.NotEqual(0, room.FacilityId);
     }

@@ -104,7 +104,7 @@ public sealed class SettlementGradeTests : IDisposable
         books.CalCulateResult();
 
         Assert.Equal(first, Figures(books));
-        var type = soldiers[0].mTemplate!.Type;
+        var type = soldiers[0].mTemplate!.mType;
         var fullHealth = (int)soldiers[2].AttackTarget!.Health;
         Assert.Equal((2, 1, 40 + fullHealth), (books.UseSoldiersSurvival[type], books.UseSoldiersDeathCount[type], books.UseSoldiersEndHP[type]));
         Assert.Equal((1, 1, 1, 100, 420), (books.DestroyEnemyBuildTotal, books.DestroyEnemyBuildCount1, books.DestroyEnemyBuildCount2, books.BuildEndHP1, books.BuildTotalDamageTotal1));

@@ -33,13 +33,13 @@ public sealed class SettlementHeroSkillsTests : IDisposable
             {
                 [ECombatUnitType.Hero] = new()
                 {
-                    [duke.mMonsterTemplate.TemplateID] = new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = duke.mMonsterTemplate, HeroStar = 1 },
-                    [captain.TemplateID] = new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = captain, HeroStar = 2 },
+                    [duke.mMonsterTemplate.mTemplateID] = new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = duke.mMonsterTemplate, HeroStar = 1 },
+                    [captain.mTemplateID] = new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = captain, HeroStar = 2 },
                 },
             },
         };
 
-        Assert.Equal($"{duke.mMonsterTemplate.TemplateID}-1-{string.Join("-", duke.GetSkillsUse())}+{captain.TemplateID}-2", books.GetHeroSkills());
+        Assert.Equal($"{duke.mMonsterTemplate.mTemplateID}-1-{string.Join("-", duke.GetSkillsUse())}+{captain.mTemplateID}-2", books.GetHeroSkills());
         Assert.NotEmpty(duke.GetSkillsUse());
 
         books.ExpeditionsArmy[ECombatUnitType.Hero].Clear();

@@ -104,8 +104,8 @@ public sealed class BattleSetUpTests : IDisposable
     {
         _campaign.InitBattle(4);
 
-        Assert.Equal(4, _campaign.mCurrentLevel!.TemplateID);
-        Assert.Equal([102, 201, 601, 2052], _campaign.mHandfulNpcs.Select(wave => wave.mTemplate!.TemplateID));
+        Assert.Equal(4, _campaign.mCurrentLevel!.mTemplateID);
+        Assert.Equal([102, 201, 601, 2052], _campaign.mHandfulNpcs.Select(wave => wave.mTemplate!.mTemplateID));
         Assert.Equal(["102:6", "201:4", "601:5"], Army(ECombatUnitType.Monster));
         Assert.Equal(["2052:1"], Army(ECombatUnitType.Hero));
         Assert.All(_campaign.CombatsUnit!.Values.SelectMany(entries => entries.Values), unit => Assert.Equal(unit.Count, unit.BeforeCount));
@@ -146,7 +146,7 @@ public sealed class BattleSetUpTests : IDisposable
         Assert.Equal(["101:4"], Army(ECombatUnitType.Monster));
         Assert.False(_campaign.CombatsUnit.ContainsKey(ECombatUnitType.Hero));
         Assert.Equal(2, _campaign.mHandfulNpcs.Count);
-        Assert.Equal(2, _campaign.mCurrentLevel!.TemplateID);
+        Assert.Equal(2, _campaign.mCurrentLevel!.mTemplateID);
         Assert.True(_run.Host.LogLines.Contains("the guide's replace them"));
     }
 

@@ -55,7 +55,7 @@ public sealed class NpcManagerTests : IDisposable
         var sent = Assert.Single(_scene.SentBodies<StartPve.request>(P.StartPve.Tag));
         var hero = settlement.ExpeditionsArmy![ECombatUnitType.Hero].Values.Single();
         Assert.Equal(
-            $"{{pve_level:1001;mode:{mode};sec_round:{{loc_ts:{TownScene.Now};{{hero_type:{(long)hero.MonsterTemplate!.HeroType};hero_hp:{(int)(hero.HeroHealthPoint * hero.MonsterTemplate.Health)};}};magic_point:2;}};}}",
+            $"{{pve_level:1001;mode:{mode};sec_round:{{loc_ts:{TownScene.Now};{{hero_type:{(long)hero.MonsterTemplate!.HeroType};hero_hp:{(int)(hero.HeroHealthPoint * hero.MonsterTemplate.mHealth)};}};magic_point:2;}};}}",
             sent.ToString());
     }
 

@@ -28,7 +28,7 @@ public sealed class NpcRewardTests : SheetTestBase
         Load<ConsumablesTemplate>(Row(5));
     }
 
-    private static string Items(NpcReward reward) => string.Join(",", reward.mItems.Select(item => $"{item.Key.TemplateID}:{item.Value}"));
+    private static string Items(NpcReward reward) => string.Join(",", reward.mItems.Select(item => $"{item.Key.mTemplateID}:{item.Value}"));
 
     private static string Gifts(NpcReward reward) => string.Join(",", reward.GetGiftRewards().Select(gift => $"{gift.type}:{gift.amount}"));
 
@@ -66,7 +66,7 @@ public sealed class NpcRewardTests : SheetTestBase
         reward.AddReward(type, value);
 
         Assert.Equal((packed, items), (type == 18 ? reward.mConsumable : reward.mItem, Items(reward)));
-        Assert.Equal(consumables, string.Join(",", reward.mConsumables.Select(c => $"{c.Key.TemplateID}:{c.Value}")));
+        Assert.Equal(consumables, string.Join(",", reward.mConsumables.Select(c => $"{c.Key.mTemplateID}:{c.Value}")));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class CastleIntrudeBattleTests
     private static Tallkeep.Game.Town.Town Stage()
     {
         var record = SampleStageTowns.Build(ChallengeSheet.CastleMode, Level, 2, HeadlessBattle.Now);
-        record.profile!.castle_style = ExpeditionaryRewardTemplate.GetTemplate(Level)!.CastleStyle;
+        record.profile!.castle_style = ExpeditionaryRewardTemplate.GetTemplate(Level)!.mCastleStyle;
         return GameWorld.LoadEnemyTown(record) ?? throw new InvalidOperationException("the stage town does not load");
     }
 

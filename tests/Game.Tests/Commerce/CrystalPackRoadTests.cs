@@ -37,7 +37,7 @@ public sealed class CrystalPackRoadTests : IDisposable
         _road.PumpUntil(() => ThridManager.Ins.IsInitPayment, "the store's start");
         _road.Gui.OpenUI(EUiPanel.Build, new XTable { ["BuildType"] = (int)EBuildType.Treasure });
         _road.PumpUntil(() => ((BuildController)_road.Gui.GetUI(EUiPanel.Build)!).mCrystalIcons.Count > 0, "the treasure tab's cards");
-        var card = ((BuildController)_road.Gui.GetUI(EUiPanel.Build)!).mCrystalIcons.Single(card => card.PayInfo!.TemplateID == 3);
+        var card = ((BuildController)_road.Gui.GetUI(EUiPanel.Build)!).mCrystalIcons.Single(card => card.PayInfo!.mTemplateID == 3);
         Assert.True(card.ObjFirstPay!.ActiveSelf);
 
         card.ButtonIcon!.Click();

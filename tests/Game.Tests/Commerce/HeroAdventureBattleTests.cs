@@ -61,11 +61,11 @@ public sealed class HeroAdventureBattleTests
         adventure.mHeroList = [(int)EHeroType.Duke, (int)EHeroType.Captain];
         adventure.bLoad = true;
         adventure.mBattleLevel = Level;
-        var heroRows = adventure.GetAllReadyHeros().Select(hero => hero.mMonsterTemplate.TemplateID).ToList();
+        var heroRows = adventure.GetAllReadyHeros().Select(hero => hero.mMonsterTemplate.mTemplateID).ToList();
         run.Enter(EBattleType.ChallengeHeroSam, armySize: 0, heroes: heroRows);
-        var extra = HeroAdventureTemplate.GetTemplate(Level)!.HealthPercent;
-        var raised = run.TargetTown.Buildings.Where(building => building.Template.CanBeAttacked)
-            .All(building => building.GameObject?.GetComponent<AttackTarget>() is not { } target || Math.Abs(target.HealthMax - ((1f + extra) * building.Template.Health)) < 0.01f);
+        var extra = HeroAdventureTemplate.GetTemplate(Level)!.mHealthPercent;
+        var raised = run.TargetTown.Buildings.Where(building => building.Template.mCanBeAttacked)
+            .All(building => building.GameObject?.GetComponent<AttackTarget>() is not { } target || Math.Abs(target.HealthMax - ((1f + extra) * building.Template.mHealth)) < 0.01f);
         var driver = new RaidDriver(run.Battle);
         while (run.Battle.Recorder.IsRunning && driver.Frames < MaxFrames)
         {

@@ -100,7 +100,7 @@ public sealed class SamHeroTreasureTests : IDisposable
 
         SamHeroTreasure.ReplaceBuildings(record, EBuildingType.SpringTrap, EBuildingType.BoomBarrel);
 
-        var level = FacilityTemplate.LevelMaxTempalteByPalaceLevel(25, 3)!.Level;
+        var level = FacilityTemplate.LevelMaxTempalteByPalaceLevel(25, 3)!.mLevel;
         Assert.DoesNotContain(record.layout.Keys, bid => bid % 256 == 28);
         Assert.Equal([.. barrels, .. added], record.layout.Keys.Order());
         Assert.Equal([(4L, 2L, (long)level), (7L, 3L, (long)level)], added.Select(bid => (record.layout[bid].x, record.layout[bid].y, record.layout[bid].level)));

@@ -71,11 +71,11 @@ public sealed class ShopRoadTests : IDisposable
         var town = _road.Restart();
         var (hearts, blood) = (town.HeartNumber, town.Blood1);
 
-        Shop(3).ShopHeart!.mIconList.Single(card => card.mShopTemplate!.TemplateID == 21).ButtonIcon!.Click();
+        Shop(3).ShopHeart!.mIconList.Single(card => card.mShopTemplate!.mTemplateID == 21).ButtonIcon!.Click();
         Yes(EUiPanel.WindowUseCrystal);
-        Shop(2).ShopBlood!.mIconList.Single(card => card.mShopTemplate!.TemplateID == 11).ButtonIcon!.Click();
+        Shop(2).ShopBlood!.mIconList.Single(card => card.mShopTemplate!.mTemplateID == 11).ButtonIcon!.Click();
         Yes(EUiPanel.WindowUseCrystal);
-        var shield = Shop(1).ShopShield!.mIcons.Single(card => card.mTemplate!.TemplateID == 1);
+        var shield = Shop(1).ShopShield!.mIcons.Single(card => card.mTemplate!.mTemplateID == 1);
         shield.ButtonIcon!.Click();
         Yes(EUiPanel.WindowTwoButton);
         _road.PumpUntil(() => Stored(uid).profile!.crystal == 2000 - 20 - 50 - 100, "the server takes the three prices");
@@ -103,9 +103,9 @@ public sealed class ShopRoadTests : IDisposable
         var stored = Stored(uid).profile!;
         Assert.Equal((stored.crystal, stored.heart, stored.blood1), ((long)town.CrystalNumber, (long)town.HeartNumber, (long)town.Blood1));
         Assert.True(MonthCards().Card1!.m_obj_s3!.ActiveSelf);
-        var cooling = Shop(1).ShopShield!.mIcons.Single(card => card.mTemplate!.TemplateID == 1);
+        var cooling = Shop(1).ShopShield!.mIcons.Single(card => card.mTemplate!.mTemplateID == 1);
         _road.Game.Host.Step();
-        Assert.InRange(cooling.mCD, (int)(cooling.mTemplate!.CoolingTime - Day - 60), (int)(cooling.mTemplate.CoolingTime - Day));
+        Assert.InRange(cooling.mCD, (int)(cooling.mTemplate!.mCoolingTime - Day - 60), (int)(cooling.mTemplate.mCoolingTime - Day));
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
     }
 }

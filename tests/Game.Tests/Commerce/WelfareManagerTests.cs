@@ -42,7 +42,7 @@ public sealed class WelfareManagerTests : IDisposable
     public void A_reply_is_kept_and_the_enabled_programmes_of_the_channel_running_now_are_taken()
     {
         // The day after the spending tiers end, while the dated offers still run.
-        GameApp.GameSystemTime = (int)WelfareTemplate.GetTemplate(2)!.EndTs + 1;
+        GameApp.GameSystemTime = (int)WelfareTemplate.GetTemplate(2)!.mEndTs + 1;
         Welfare.RequestWelfare(0);
         Welfare.ResponseWelfare(Reply());
 
@@ -50,7 +50,7 @@ public sealed class WelfareManagerTests : IDisposable
         Assert.Equal(("order-1", 120, 7, TownScene.Now + 3600), (Welfare.m_w_1_payed, Welfare.m_w_3_exp, Welfare.m_w_4_exp, Welfare.m_w_5_refresh_time));
         Assert.Equal((true, false), (Welfare.load_over, Welfare.init_lisen));
         // The spending tiers are over; the disabled row is another channel's.
-        Assert.Equal([1, 4, 5], Welfare.mWelfareEnableList.Select(row => row.TemplateID));
+        Assert.Equal([1, 4, 5], Welfare.mWelfareEnableList.Select(row => row.mTemplateID));
         Assert.Null(Welfare.mWelfareTemplate_3);
         Assert.Equal(["p6"], Welfare.SC_pay_ids);
         Assert.Equal(["p11", "p12"], Welfare.JR_pay_ids);
@@ -110,7 +110,7 @@ public sealed class WelfareManagerTests : IDisposable
     public void A_dated_programme_that_ended_asks_once_and_is_dropped_by_the_reply()
     {
         Welfare.ResponseWelfare(Reply(refresh: int.MaxValue));
-        GameApp.GameSystemTime = (int)WelfareTemplate.GetTemplate(4)!.EndTs + 1;
+        GameApp.GameSystemTime = (int)WelfareTemplate.GetTemplate(4)!.mEndTs + 1;
 
         Welfare.Update();
         Welfare.Update();
@@ -148,7 +148,7 @@ public sealed class WelfareManagerTests : IDisposable
 
         Welfare.loadData();
 
-        Assert.Equal(1, Welfare.mWelfareTemplate_4?.TemplateID);
+        Assert.Equal(1, Welfare.mWelfareTemplate_4?.mTemplateID);
         Assert.Empty(Welfare.mWelfareEnableList);
         Assert.Equal([10], Welfare.YJLC_items.Keys);
         Assert.Equal(scores, Welfare.IsShowPaymentScore());

@@ -75,7 +75,7 @@ public sealed class WorldBossBattleTests
         (boss.mBossRule, boss.mBossHp) = (Data.WorldBoss.Rule(), 10_000);
         // A boss town has no default born area, so only the plan's few born-room taps land, on floor 4 under the boss's
         // floors: the town's heroes (sent first) climb to the wave floor, wake the boss and destroy what stands there.
-        run.Enter(EBattleType.WorldBoss, heroes: [.. run.MyTown.GetAllHero().Select(hero => hero.mMonsterTemplate.TemplateID)]);
+        run.Enter(EBattleType.WorldBoss, heroes: [.. run.MyTown.GetAllHero().Select(hero => hero.mMonsterTemplate.mTemplateID)]);
         var driver = new RaidDriver(run.Battle);
         var waves = new HashSet<int>();
         while (!driver.IsOver && driver.Frames < MaxFrames)

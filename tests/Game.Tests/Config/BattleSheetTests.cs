@@ -99,7 +99,7 @@ public sealed class BattleSheetTests : SheetTestBase
 
         MagicTemplate.UpdateMagicIcon(EMagicType.LightningStorm, "Lightning2");
         Assert.Equal(("Lightning2", "Lightning2", "Lightning", "Freezing"),
-            (MagicTemplate.GetTemplate(101)!.Face, MagicTemplate.GetTemplate(102)!.Face, MagicTemplate.GetTemplate(103)!.Face, MagicTemplate.GetTemplate(201)!.Face));
+            (MagicTemplate.GetTemplate(101)!.mFace, MagicTemplate.GetTemplate(102)!.mFace, MagicTemplate.GetTemplate(103)!.mFace, MagicTemplate.GetTemplate(201)!.mFace));
         Assert.Throws<KeyNotFoundException>(() => MagicTemplate.UpdateMagicIcon(EMagicType.Summon, "x"));
     }
 }

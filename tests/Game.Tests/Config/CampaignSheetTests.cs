@@ -47,7 +47,7 @@ public sealed class CampaignSheetTests : SheetTestBase
         }
 
         Load<LevelTemplate>([.. levels]);
-        Assert.Equal(expected, LevelTemplate.GetTemplate(from)!.NextLevel().TemplateID);
+        Assert.Equal(expected, LevelTemplate.GetTemplate(from)!.NextLevel().mTemplateID);
     }
 
     [Fact]

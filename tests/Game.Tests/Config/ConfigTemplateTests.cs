@@ -28,7 +28,7 @@ public sealed class ConfigTemplateTests : IDisposable
         UserTemplate.msInstance.LoadDataSheet(Sheet("3", " 12 ", "-1"));
         UserTemplate.msInstance.LoadDataSheet(Sheet("3", " 12 ", "-1"));
         Assert.Equal([3, 12, -1], UserTemplate.msTemplates.Keys);
-        Assert.Equal(12, UserTemplate.GetTemplate(12)!.TemplateID);
+        Assert.Equal(12, UserTemplate.GetTemplate(12)!.mTemplateID);
         Assert.NotSame(UserTemplate.msInstance, UserTemplate.GetTemplate(3));
     }
 

@@ -41,7 +41,7 @@ public sealed class EconomySheetTests : SheetTestBase
     {
         Load<BoostTemplate>(Row(101, "BoostTime", 300), Row(102, "BoostTime", 1800), Row(103, "BoostTime", 3600));
         Assert.Equal([300, 1800, 3600], new[] { ECurrencyType.SpeederBuilding1, ECurrencyType.SpeederBuilding2, ECurrencyType.SpeederBuilding3 }
-            .Select(type => BoostTemplate.Boosts[type].BoostTime));
+            .Select(type => BoostTemplate.Boosts[type].mBoostTime));
         Assert.Equal(ECurrencyType.SpeederBuilding2, BoostTemplate.GetTemplate(102)!.Type);
     }
 
@@ -55,7 +55,7 @@ public sealed class EconomySheetTests : SheetTestBase
         Assert.Equal(["3", ""], theme.InfoParam);
         Assert.NotSame(theme.InfoParam, theme.InfoParam);
         Assert.Equal((Tallkeep.Game.Services.EOrnamentTargetType.Background, ECurrencyType.Crystal), (theme.TargetType, theme.CurrencyType));
-        Assert.Equal([true, false], AlchemistTemplate.msTemplates.Values.Select(row => row.Enable));
+        Assert.Equal([true, false], AlchemistTemplate.msTemplates.Values.Select(row => row.mEnable));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class EconomySheetTests : SheetTestBase
     {
         Load<PlayerBuffTemplate>(Row(3, "ResourceAddition", 15));
         Load<VIPTemplate>(Row(1, "PlayerBuff", 3), Row(2, "PlayerBuff", 9));
-        Assert.Equal(15, VIPTemplate.GetTemplate(1)!.PlayerBuffTemplate!.ResourceAddition);
+        Assert.Equal(15, VIPTemplate.GetTemplate(1)!.PlayerBuffTemplate!.mResourceAddition);
         Assert.Null(VIPTemplate.GetTemplate(2)!.PlayerBuffTemplate);
     }
 }

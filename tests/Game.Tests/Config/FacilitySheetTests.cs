@@ -43,7 +43,7 @@ public sealed class FacilitySheetTests : SheetTestBase
             Row(402, "Type", 4, "Level", 2, "UpgradeConditions", 2),
             Row(403, "Type", 4, "Level", 3, "UpgradeConditions", 4));
 
-        Assert.Equal(expected, FacilityTemplate.LevelMaxTempalteByPalaceLevel(4, palaceLevel)?.TemplateID);
+        Assert.Equal(expected, FacilityTemplate.LevelMaxTempalteByPalaceLevel(4, palaceLevel)?.mTemplateID);
         Assert.Throws<KeyNotFoundException>(() => FacilityTemplate.LevelMaxTempalteByPalaceLevel(5, palaceLevel));
     }
 
@@ -73,6 +73,6 @@ public sealed class FacilitySheetTests : SheetTestBase
 
         var egg = ExtendFacilityTemplate.GetTemplate(11)!;
         Assert.Equal(44, ExtendFacilityTemplate.ColumnNames.Count);
-        Assert.Equal(("3,500", "", "Facilities/DragonLair/Prefabs/DragonEgg"), (egg.UpgradeCosts, egg.BoxBA, egg.Model));
+        Assert.Equal(("3,500", "", "Facilities/DragonLair/Prefabs/DragonEgg"), (egg.mUpgradeCosts, egg.mBoxBA, egg.mModel));
     }
 }

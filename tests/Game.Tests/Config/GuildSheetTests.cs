@@ -24,7 +24,7 @@ public sealed class GuildSheetTests : SheetTestBase
     public void Ranks_are_keyed_by_level_and_a_repeated_rank_is_refused()
     {
         Load<GuildPositionTemplate>(Row(1, "PositionLevel", 1, "CouldPersonnelMatters", true), Row(6, "PositionLevel", 6));
-        Assert.True(GuildPositionTemplate.PositionDic[EGuildPostionType.King].CouldPersonnelMatters);
+        Assert.True(GuildPositionTemplate.PositionDic[EGuildPostionType.King].mCouldPersonnelMatters);
         Assert.Same(GuildPositionTemplate.GetTemplate(6), GuildPositionTemplate.PositionDic[EGuildPostionType.Commoner]);
 
         Load<GuildPositionTemplate>(Row(1, "PositionLevel", 2), Row(2, "PositionLevel", 2));
@@ -35,7 +35,7 @@ public sealed class GuildSheetTests : SheetTestBase
     public void Banner_pieces_are_listed_by_kind_in_sheet_order()
     {
         Load<GuildBannerTemplate>(Row(12, "BannerType", 2), Row(1, "BannerType", 1), Row(11, "BannerType", 2));
-        Assert.Equal([12, 11], GuildBannerTemplate.BannerDic[EGuildBannerType.Icon].Select(row => row.TemplateID));
+        Assert.Equal([12, 11], GuildBannerTemplate.BannerDic[EGuildBannerType.Icon].Select(row => row.mTemplateID));
         Assert.Equal([EGuildBannerType.Icon, EGuildBannerType.Bacground], GuildBannerTemplate.BannerDic.Keys);
     }
 

@@ -18,29 +18,29 @@ public sealed class IndexLifecycleTests : SheetTestBase
 
     private static readonly Dictionary<string, Func<int, int>> IndexProbes = new()
     {
-        ["FacilityTemplate.BuildingDic"] = id => Probe<FacilityTemplate>(id, ["Type", 2, "Level", 1], () => FacilityTemplate.BuildingDic[EBuildingType.GoldMine][1].TemplateID),
-        ["BuildTemplate.BuildDic"] = id => Probe<BuildTemplate>(id, ["BuildingType", 2], () => BuildTemplate.BuildDic[EBuildingType.GoldMine].TemplateID),
-        ["CastleTemplate level index"] = id => Probe<CastleTemplate>(id, ["CastelLevel", 1], () => CastleTemplate.GetTemplateByLevel(1).TemplateID),
+        ["FacilityTemplate.BuildingDic"] = id => Probe<FacilityTemplate>(id, ["Type", 2, "Level", 1], () => FacilityTemplate.BuildingDic[EBuildingType.GoldMine][1].mTemplateID),
+        ["BuildTemplate.BuildDic"] = id => Probe<BuildTemplate>(id, ["BuildingType", 2], () => BuildTemplate.BuildDic[EBuildingType.GoldMine].mTemplateID),
+        ["CastleTemplate level index"] = id => Probe<CastleTemplate>(id, ["CastelLevel", 1], () => CastleTemplate.GetTemplateByLevel(1).mTemplateID),
         ["BoostTemplate.Boosts"] = id =>
         {
             // The boost sheet is keyed by its ids, so the probe value rides in a cell of the row.
             Load<BoostTemplate>(Row(101, "BoostTime", id));
-            return BoostTemplate.Boosts[Tallkeep.Game.Town.ECurrencyType.SpeederBuilding1].BoostTime;
+            return BoostTemplate.Boosts[Tallkeep.Game.Town.ECurrencyType.SpeederBuilding1].mBoostTime;
         },
-        ["SkillTemplate.LevelDics"] = id => Probe<SkillTemplate>(id, ["Level", 1, "Type", 1], () => SkillTemplate.LevelDics[1][EHeroSkillType.PowerGeyser].TemplateID),
-        ["PassiveSkillTemplate.LevelDics"] = id => Probe<PassiveSkillTemplate>(id, ["Level", 1, "Type", 1], () => PassiveSkillTemplate.LevelDics[Tallkeep.Game.Battle.Rules.EPassiveSkillType.PassiveSkill_1][1].TemplateID),
-        ["MagicTemplate.MagicDic"] = id => Probe<MagicTemplate>(id, ["Level", 1, "Type", 1], () => MagicTemplate.MagicDic[EMagicType.LightningStorm][1].TemplateID),
+        ["SkillTemplate.LevelDics"] = id => Probe<SkillTemplate>(id, ["Level", 1, "Type", 1], () => SkillTemplate.LevelDics[1][EHeroSkillType.PowerGeyser].mTemplateID),
+        ["PassiveSkillTemplate.LevelDics"] = id => Probe<PassiveSkillTemplate>(id, ["Level", 1, "Type", 1], () => PassiveSkillTemplate.LevelDics[Tallkeep.Game.Battle.Rules.EPassiveSkillType.PassiveSkill_1][1].mTemplateID),
+        ["MagicTemplate.MagicDic"] = id => Probe<MagicTemplate>(id, ["Level", 1, "Type", 1], () => MagicTemplate.MagicDic[EMagicType.LightningStorm][1].mTemplateID),
         ["MonsterTemplate.MonsterDic"] = id => ProbeUnit(id, hero: false),
         ["MonsterTemplate.HeroDic"] = id => ProbeUnit(id, hero: true),
-        ["TechTemplate indexes"] = id => Probe<TechTemplate>(id, ["ObjectTypeId", 1, "TargetTypeId", 1, "TechTypeId", 1, "Condition", true], () => TechTemplate.MonsterTechDic[1][0].TemplateID),
-        ["GuildTechTemplate.TechDic"] = id => Probe<GuildTechTemplate>(id, ["Type", 1], () => GuildTechTemplate.TechDic[EGuildTechType.MemberNumber][0].TemplateID),
-        ["GuildPositionTemplate.PositionDic"] = id => Probe<GuildPositionTemplate>(id, ["PositionLevel", 1], () => GuildPositionTemplate.PositionDic[EGuildPostionType.King].TemplateID),
-        ["GuildBannerTemplate.BannerDic"] = id => Probe<GuildBannerTemplate>(id, ["BannerType", 1], () => GuildBannerTemplate.BannerDic[EGuildBannerType.Bacground][0].TemplateID),
-        ["LevelTemplate indexes"] = id => Probe<LevelTemplate>(id, ["Level1", 1, "Level2", 1, "Type", 1], () => LevelTemplate.LevelDic[1][1].TemplateID),
-        ["ClientItemTemplate.ItemsDic"] = id => Probe<ClientItemTemplate>(id, ["CTypeID", 1, "CSubTypeID", 3], () => ClientItemTemplate.ItemsDic[EItemType.Resource][3].TemplateID),
-        ["AchievementTemplate.AchievementDic"] = id => Probe<AchievementTemplate>(id, ["Type", 1, "Level", 1], () => AchievementTemplate.AchievementDic[EAchievementType.GoldHidden][1].TemplateID),
-        ["ShopTemplate.ShopDic"] = id => Probe<ShopTemplate>(id, ["Type", 1], () => ShopTemplate.ShopDic[EShopType.Shield][0].TemplateID),
-        ["PayTemplate.ProductIdDic"] = id => Probe<PayTemplate>(id, ["PurchaseType", Tallkeep.Game.App.CommonSettings.ServerType, "ProductId", "p"], () => PayTemplate.ProductIdDic["p"].TemplateID),
+        ["TechTemplate indexes"] = id => Probe<TechTemplate>(id, ["ObjectTypeId", 1, "TargetTypeId", 1, "TechTypeId", 1, "Condition", true], () => TechTemplate.MonsterTechDic[1][0].mTemplateID),
+        ["GuildTechTemplate.TechDic"] = id => Probe<GuildTechTemplate>(id, ["Type", 1], () => GuildTechTemplate.TechDic[EGuildTechType.MemberNumber][0].mTemplateID),
+        ["GuildPositionTemplate.PositionDic"] = id => Probe<GuildPositionTemplate>(id, ["PositionLevel", 1], () => GuildPositionTemplate.PositionDic[EGuildPostionType.King].mTemplateID),
+        ["GuildBannerTemplate.BannerDic"] = id => Probe<GuildBannerTemplate>(id, ["BannerType", 1], () => GuildBannerTemplate.BannerDic[EGuildBannerType.Bacground][0].mTemplateID),
+        ["LevelTemplate indexes"] = id => Probe<LevelTemplate>(id, ["Level1", 1, "Level2", 1, "Type", 1], () => LevelTemplate.LevelDic[1][1].mTemplateID),
+        ["ClientItemTemplate.ItemsDic"] = id => Probe<ClientItemTemplate>(id, ["CTypeID", 1, "CSubTypeID", 3], () => ClientItemTemplate.ItemsDic[EItemType.Resource][3].mTemplateID),
+        ["AchievementTemplate.AchievementDic"] = id => Probe<AchievementTemplate>(id, ["Type", 1, "Level", 1], () => AchievementTemplate.AchievementDic[EAchievementType.GoldHidden][1].mTemplateID),
+        ["ShopTemplate.ShopDic"] = id => Probe<ShopTemplate>(id, ["Type", 1], () => ShopTemplate.ShopDic[EShopType.Shield][0].mTemplateID),
+        ["PayTemplate.ProductIdDic"] = id => Probe<PayTemplate>(id, ["PurchaseType", Tallkeep.Game.App.CommonSettings.ServerType, "ProductId", "p"], () => PayTemplate.ProductIdDic["p"].mTemplateID),
     };
 
     [Theory]
@@ -62,8 +62,8 @@ public sealed class IndexLifecycleTests : SheetTestBase
 
         Load<TipsTemplate>(Row(1, "Tips1", "a", "Tips2", "b"));
         Load<DailyQuestTableTemplate>(Row(1, [.. Enumerable.Range(1, 9).SelectMany(i => new object[] { "Class" + i, i * 10 })]));
-        Assert.Equal(["a", "b"], TipsTemplate.GetTemplate(1)!.Tipss);
-        Assert.Equal([10, 20, 30, 40, 50, 60, 70, 80, 90], DailyQuestTableTemplate.GetTemplate(1)!.Classs);
+        Assert.Equal(["a", "b"], TipsTemplate.GetTemplate(1)!.mTips);
+        Assert.Equal([10, 20, 30, 40, 50, 60, 70, 80, 90], DailyQuestTableTemplate.GetTemplate(1)!.mClass);
     }
 
     private static int Probe<T>(int id, object[] cells, Func<int> read)
@@ -77,6 +77,6 @@ public sealed class IndexLifecycleTests : SheetTestBase
     {
         Load<MonsterExtendTemplate>(Row(1, "Type", hero ? 101 : 1));
         Load<MonsterTemplate>(Row(id, "Extend", 1, "Level", 1, "IsItHero", hero));
-        return (hero ? MonsterTemplate.HeroDic[EHeroType.Duke] : MonsterTemplate.MonsterDic[EMonsterType.Orc])[1].TemplateID;
+        return (hero ? MonsterTemplate.HeroDic[EHeroType.Duke] : MonsterTemplate.MonsterDic[EMonsterType.Orc])[1].mTemplateID;
     }
 }

@@ -27,7 +27,7 @@ public sealed class ItemSheetTests : SheetTestBase
         Load<MonsterTemplate>(Row(11), Row(12));
         Load<ConsumablesTemplate>(Row(1, "Army", "11,3;;12,x;13"), Row(2, "Army", "11,1;99,1"), Row(3, "Army", "11,1;11,2"), Row(4, "Army", ""));
 
-        Assert.Equal([(11, 3)], ConsumablesTemplate.GetTemplate(1)!.Units.Select(unit => (unit.Key.TemplateID, unit.Value)));
+        Assert.Equal([(11, 3)], ConsumablesTemplate.GetTemplate(1)!.Units.Select(unit => (unit.Key.mTemplateID, unit.Value)));
         Assert.Throws<KeyNotFoundException>(() => ConsumablesTemplate.GetTemplate(2)!.Units);
         Assert.Throws<ArgumentException>(() => ConsumablesTemplate.GetTemplate(3)!.Units);
         Assert.Empty(ConsumablesTemplate.GetTemplate(4)!.Units);

@@ -13,7 +13,7 @@ public sealed class QuestSheetTests : SheetTestBase
 
         Assert.Same(AchievementTemplate.GetTemplate(11), AchievementTemplate.AchievementDic[EAchievementType.GoldHidden][1]);
         Assert.Equal([EAchievementType.GoldHidden, EAchievementType.BetterBetter], AchievementTemplate.AchievementDic.Keys);
-        Assert.Equal(["", ""], AchievementTemplate.GetTemplate(11)!.Names);
+        Assert.Equal(["", ""], AchievementTemplate.GetTemplate(11)!.mName);
     }
 
     [Fact]

@@ -37,70 +37,70 @@ internal static class SampleDataChecks
     {
         foreach (var row in FacilityTemplate.msTemplates.Values)
         {
-            yield return row.Names[1];
-            yield return row.Informations[1];
+            yield return row.mName[1];
+            yield return row.mInformation[1];
             yield return row.TargetTypeKey;
-            foreach (var key in NonEmpty(row.AttackTypeInfoKey)) yield return key;
+            foreach (var key in NonEmpty(row.mAttackTypeInfoKey)) yield return key;
         }
 
         foreach (var row in MonsterExtendTemplate.msTemplates.Values)
         {
-            yield return row.NameKey;
-            yield return row.InfomationKey;
-            yield return row.AttackTypeInfoKey;
+            yield return row.mNameKey;
+            yield return row.mInfomationKey;
+            yield return row.mAttackTypeInfoKey;
         }
 
         foreach (var row in MonsterTemplate.msTemplates.Values)
         {
-            yield return row.FavoriteTargetText;
+            yield return row.mFavoriteTargetText;
             yield return row.RangeKey;
             yield return row.SpeedKey;
             yield return row.ReloadKey;
             yield return row.TargetTypeKey;
         }
 
-        foreach (var row in SkillTemplate.msTemplates.Values) { yield return row.Names[1]; yield return row.Info; }
-        foreach (var row in PassiveSkillTemplate.msTemplates.Values) { yield return row.Names[1]; yield return row.Info; }
-        foreach (var row in MagicTemplate.msTemplates.Values) { yield return row.NameKey; yield return row.InfoKey; yield return row.Names[1]; }
-        foreach (var row in TechTemplate.msTemplates.Values) { yield return row.NameKey; yield return row.InfoKey; yield return row.InfoKey + "_brief"; }
-        foreach (var row in GuildTechTemplate.msTemplates.Values) { yield return row.Name; yield return row.NameKey; yield return row.Description; }
-        foreach (var row in GuildPositionTemplate.msTemplates.Values) { yield return row.Name; yield return row.Info; }
-        foreach (var row in AchievementTemplate.msTemplates.Values) { yield return row.Names[1]; yield return row.Informations[1]; }
-        foreach (var row in DailyQuestTemplate.msTemplates.Values) foreach (var key in NonEmpty(row.Info)) yield return key;
-        foreach (var row in TaskTemplate.msTemplates.Values) yield return row.Info;
-        foreach (var row in TaskGroupTemplate.msTemplates.Values) yield return row.GroupName;
-        foreach (var row in ClientItemTemplate.msTemplates.Values) yield return row.ItemName;
-        foreach (var row in ConsumablesTemplate.msTemplates.Values) { yield return row.Name; yield return row.Info; }
-        foreach (var row in OrnamentTemplate.msTemplates.Values) { yield return row.Name; foreach (var key in NonEmpty(row.UnlockInfo)) yield return key; }
-        foreach (var row in BoostTemplate.msTemplates.Values) { yield return row.NameKey; yield return row.InfoKey; }
-        foreach (var row in VIPTemplate.msTemplates.Values) yield return row.VIPNameKey;
-        foreach (var row in VIPPointProductTemplate.msTemplates.Values) yield return row.InfoKey;
-        foreach (var row in ShopTemplate.msTemplates.Values) yield return row.Name;
-        foreach (var row in WelfareTemplate.msTemplates.Values) yield return row.Name;
+        foreach (var row in SkillTemplate.msTemplates.Values) { yield return row.mName[1]; yield return row.Info; }
+        foreach (var row in PassiveSkillTemplate.msTemplates.Values) { yield return row.mName[1]; yield return row.Info; }
+        foreach (var row in MagicTemplate.msTemplates.Values) { yield return row.mNameKey; yield return row.mInfoKey; yield return row.mNames[1]; }
+        foreach (var row in TechTemplate.msTemplates.Values) { yield return row.mNameKey; yield return row.mInfoKey; yield return row.mInfoKey + "_brief"; }
+        foreach (var row in GuildTechTemplate.msTemplates.Values) { yield return row.mName; yield return row.mNameKey; yield return row.mDescription; }
+        foreach (var row in GuildPositionTemplate.msTemplates.Values) { yield return row.mName; yield return row.mInfo; }
+        foreach (var row in AchievementTemplate.msTemplates.Values) { yield return row.mName[1]; yield return row.mInformation[1]; }
+        foreach (var row in DailyQuestTemplate.msTemplates.Values) foreach (var key in NonEmpty(row.mInfo)) yield return key;
+        foreach (var row in TaskTemplate.msTemplates.Values) yield return row.mInfo;
+        foreach (var row in TaskGroupTemplate.msTemplates.Values) yield return row.mGroupName;
+        foreach (var row in ClientItemTemplate.msTemplates.Values) yield return row.mItemName;
+        foreach (var row in ConsumablesTemplate.msTemplates.Values) { yield return row.mName; yield return row.mInfo; }
+        foreach (var row in OrnamentTemplate.msTemplates.Values) { yield return row.mName; foreach (var key in NonEmpty(row.mUnlockInfo)) yield return key; }
+        foreach (var row in BoostTemplate.msTemplates.Values) { yield return row.mNameKey; yield return row.mInfoKey; }
+        foreach (var row in VIPTemplate.msTemplates.Values) yield return row.mVIPNameKey;
+        foreach (var row in VIPPointProductTemplate.msTemplates.Values) yield return row.mInfoKey;
+        foreach (var row in ShopTemplate.msTemplates.Values) yield return row.mName;
+        foreach (var row in WelfareTemplate.msTemplates.Values) yield return row.mName;
         foreach (var row in PayTemplate.msTemplates.Values)
         {
-            yield return row.Name;
-            foreach (var key in NonEmpty(row.VPDescriptionKey, row.VPTittleKey)) yield return key;
-            foreach (var key in row.TagType is "" or "0" ? [] : new[] { row.TagType }) yield return key;
-            foreach (var caption in row.VPNumber_s) foreach (var key in NonEmpty(caption.Split('|'))) yield return key;
+            yield return row.mName;
+            foreach (var key in NonEmpty(row.mVPDescriptionKey, row.mVPTittleKey)) yield return key;
+            foreach (var key in row.mTagType is "" or "0" ? [] : new[] { row.mTagType }) yield return key;
+            foreach (var caption in row.mVPNumber_) foreach (var key in NonEmpty(caption.Split('|'))) yield return key;
         }
 
         foreach (var row in DailySignInRewardsTemplate.msTemplates.Values)
         {
-            foreach (var key in NonEmpty(row.PopInfoKey, row.DayNumberKey, row.InfoTitleKey, row.InfoKey)) yield return key;
+            foreach (var key in NonEmpty(row.mPopInfoKey, row.mDayNumberKey, row.mInfoTitleKey, row.mInfoKey)) yield return key;
         }
 
-        foreach (var row in SocialShareTemplate.msTemplates.Values) { yield return row.TitleKey; yield return row.ContentKey; }
-        foreach (var row in MedalDanTemplate.msTemplates.Values) yield return row.Name;
-        foreach (var row in ExtendFacilityTemplate.msTemplates.Values) yield return row.Name;
-        foreach (var row in AlchemistTemplate.msTemplates.Values) foreach (var key in NonEmpty(row.Name, row.NameParams)) yield return key;
-        foreach (var row in ExpeditionaryRewardTemplate.msTemplates.Values) yield return row.CastleName;
-        foreach (var row in JimTreasureTemplate.msTemplates.Values) yield return row.CastleName;
-        foreach (var row in HeroAdventureTemplate.msTemplates.Values) yield return row.CastleName;
+        foreach (var row in SocialShareTemplate.msTemplates.Values) { yield return row.mTitleKey; yield return row.mContentKey; }
+        foreach (var row in MedalDanTemplate.msTemplates.Values) yield return row.mName;
+        foreach (var row in ExtendFacilityTemplate.msTemplates.Values) yield return row.mName;
+        foreach (var row in AlchemistTemplate.msTemplates.Values) foreach (var key in NonEmpty(row.mName, row.mNameParams)) yield return key;
+        foreach (var row in ExpeditionaryRewardTemplate.msTemplates.Values) yield return row.mCastleName;
+        foreach (var row in JimTreasureTemplate.msTemplates.Values) yield return row.mCastleName;
+        foreach (var row in HeroAdventureTemplate.msTemplates.Values) yield return row.mCastleName;
         foreach (var row in LevelTemplate.msTemplates.Values)
         {
-            yield return row.tips;
-            yield return LevelTemplate.LevelNameKey(row.Levels[0]);
+            yield return row.mtips;
+            yield return LevelTemplate.LevelNameKey(row.mLevel[0]);
         }
 
         foreach (var key in new[] { "Alchemy_Condition", "VIPInfo1", "VIPInfo2", "VIPInfo3", "VIPInfo4", "NotSameOfData", "NoReplayExist" })
@@ -117,15 +117,15 @@ internal static class SampleDataChecks
             var expected = first.FacilityCase == EFacilityCase.Building ? 0 : 1;
             foreach (var row in levels.Values)
             {
-                if (row.Level != expected++)
+                if (row.mLevel != expected++)
                 {
-                    yield return $"{type}: level {row.Level} out of order (levels run {(first.FacilityCase == EFacilityCase.Building ? 0 : 1)}, 1, ... without gaps)";
+                    yield return $"{type}: level {row.mLevel} out of order (levels run {(first.FacilityCase == EFacilityCase.Building ? 0 : 1)}, 1, ... without gaps)";
                 }
             }
 
-            if (first.FacilityCase == EFacilityCase.Building && first.LevelMaxTemplate!.UpdateTo > 0)
+            if (first.FacilityCase == EFacilityCase.Building && first.LevelMaxTemplate!.mUpdateTo > 0)
             {
-                yield return $"{type}: the top level {first.LevelMaxTemplate.Level} still names a next level";
+                yield return $"{type}: the top level {first.LevelMaxTemplate.mLevel} still names a next level";
             }
         }
 
@@ -139,15 +139,15 @@ internal static class SampleDataChecks
 
         foreach (var row in FacilityTemplate.msTemplates.Values)
         {
-            var where = "facility " + row.TemplateID;
-            if (row.UpdateTo > 0 && (FacilityTemplate.GetTemplate(row.UpdateTo) is not { } next || next.Type != row.Type || next.Level != row.Level + 1))
+            var where = "facility " + row.mTemplateID;
+            if (row.mUpdateTo > 0 && (FacilityTemplate.GetTemplate(row.mUpdateTo) is not { } next || next.mType != row.mType || next.mLevel != row.mLevel + 1))
             {
-                yield return $"{where}: UpdateTo {row.UpdateTo} is not the next level of its type";
+                yield return $"{where}: UpdateTo {row.mUpdateTo} is not the next level of its type";
             }
 
-            if (row.DefaultAttackId != 0 && row.AttackTemplate == null)
+            if (row.mDefaultAttackId != 0 && row.AttackTemplate == null)
             {
-                yield return $"{where}: attack {row.DefaultAttackId} has no row";
+                yield return $"{where}: attack {row.mDefaultAttackId} has no row";
             }
 
             foreach (var problem in FavourProblems(where, row.AttackFavorList).Concat(FavourProblems(where, row.AttackAversList)))
@@ -158,20 +158,20 @@ internal static class SampleDataChecks
 
         foreach (var row in ExtendFacilityTemplate.msTemplates.Values)
         {
-            if (row.UpdateTo > 0 && ExtendFacilityTemplate.GetTemplate(row.UpdateTo)?.Level != row.Level + 1)
+            if (row.mUpdateTo > 0 && ExtendFacilityTemplate.GetTemplate(row.mUpdateTo)?.mLevel != row.mLevel + 1)
             {
-                yield return $"extended facility {row.TemplateID}: UpdateTo {row.UpdateTo} is not its next level";
+                yield return $"extended facility {row.mTemplateID}: UpdateTo {row.mUpdateTo} is not its next level";
             }
 
-            if (row.UpgradeCosts.Split(',') is not [var currency, var amount] || !IsInt(currency) || !IsInt(amount))
+            if (row.mUpgradeCosts.Split(',') is not [var currency, var amount] || !IsInt(currency) || !IsInt(amount))
             {
-                yield return $"extended facility {row.TemplateID}: cost {row.UpgradeCosts} is not currency,amount";
+                yield return $"extended facility {row.mTemplateID}: cost {row.mUpgradeCosts} is not currency,amount";
             }
         }
 
         foreach (var group in new[] { new[] { 1, 2 }, new[] { 3, 4 } })
         {
-            var levels = ExtendFacilityTemplate.msTemplates.Values.Where(row => group.Contains(row.Type)).Select(row => row.Level).ToList();
+            var levels = ExtendFacilityTemplate.msTemplates.Values.Where(row => group.Contains(row.mType)).Select(row => row.mLevel).ToList();
             if (levels.Count == 0 || levels.Distinct().Count() != levels.Count || !levels.Contains(0))
             {
                 yield return $"extended facility types {group[0]} and {group[1]}: levels {string.Join(",", levels)} need a level 0 and no repeat";
@@ -184,13 +184,13 @@ internal static class SampleDataChecks
         _ = BuildTemplate.BuildDic;
         foreach (var row in BuildTemplate.msTemplates.Values)
         {
-            if (FacilityTemplate.GetTemplate(row.Building) is not { } facility || facility.Type != row.BuildingType)
+            if (FacilityTemplate.GetTemplate(row.mBuilding) is not { } facility || facility.mType != row.mBuildingType)
             {
-                yield return $"build entry {row.TemplateID}: facility {row.Building} is not of type {row.BuildingType}";
+                yield return $"build entry {row.mTemplateID}: facility {row.mBuilding} is not of type {row.mBuildingType}";
             }
-            else if (facility.FacilityCase == EFacilityCase.Building && facility.Level != 0)
+            else if (facility.FacilityCase == EFacilityCase.Building && facility.mLevel != 0)
             {
-                yield return $"build entry {row.TemplateID}: a building is placed at level 0, not {facility.Level}";
+                yield return $"build entry {row.mTemplateID}: a building is placed at level 0, not {facility.mLevel}";
             }
         }
 
@@ -200,7 +200,7 @@ internal static class SampleDataChecks
         }
 
         var palaceLevels = FacilityTemplate.BuildingDic[EBuildingType.Palace].Keys.Where(level => level > 0);
-        foreach (var level in palaceLevels.Where(level => !CastleTemplate.msTemplates.Values.Any(row => row.CastelLevel == level)))
+        foreach (var level in palaceLevels.Where(level => !CastleTemplate.msTemplates.Values.Any(row => row.mCastelLevel == level)))
         {
             yield return $"palace level {level} has no castle row";
         }
@@ -218,28 +218,28 @@ internal static class SampleDataChecks
     {
         foreach (var row in MonsterTemplate.msTemplates.Values)
         {
-            var where = "unit " + row.TemplateID;
+            var where = "unit " + row.mTemplateID;
             if (row.ExtendTemplate == null)
             {
-                yield return $"{where}: kind row {row.Extend} missing";
+                yield return $"{where}: kind row {row.mExtend} missing";
                 continue;
             }
 
-            if (row.UpdateTo > 0 && row.LevelNextMonsterTemplate?.Level != row.Level + 1)
+            if (row.mUpdateTo > 0 && row.LevelNextMonsterTemplate?.mLevel != row.mLevel + 1)
             {
-                yield return $"{where}: UpdateTo {row.UpdateTo} is not its next level";
+                yield return $"{where}: UpdateTo {row.mUpdateTo} is not its next level";
             }
 
-            if (row.DefaultAttackId != 0 && row.AttackTemplate == null)
+            if (row.mDefaultAttackId != 0 && row.AttackTemplate == null)
             {
-                yield return $"{where}: attack {row.DefaultAttackId} has no row";
+                yield return $"{where}: attack {row.mDefaultAttackId} has no row";
             }
 
-            if (row.IsItHero)
+            if (row.mIsItHero)
             {
                 if (row.SkillTemplate == null)
                 {
-                    yield return $"{where}: active skill {row.ActiveSkill} has no row";
+                    yield return $"{where}: active skill {row.mActiveSkill} has no row";
                 }
 
                 foreach (var type in row.PassiveSkillListTypes.Where(type => !PassiveSkillTemplate.LevelDics.ContainsKey(type)))
@@ -279,14 +279,14 @@ internal static class SampleDataChecks
     {
         foreach (var row in AttackTemplate.msTemplates.Values)
         {
-            foreach (var buff in new[] { row.Buff, row.SplashBuff }.Where(buff => buff != 0 && BuffTemplate.GetTemplate(buff) == null))
+            foreach (var buff in new[] { row.mBuff, row.mSplashBuff }.Where(buff => buff != 0 && BuffTemplate.GetTemplate(buff) == null))
             {
-                yield return $"attack {row.TemplateID}: buff {buff} has no row";
+                yield return $"attack {row.mTemplateID}: buff {buff} has no row";
             }
 
-            if (row.AttackParam.Length > 0 && row.AttackParamTable == null)
+            if (row.mAttackParam.Length > 0 && row.AttackParamTable == null)
             {
-                yield return $"attack {row.TemplateID}: parameters do not parse";
+                yield return $"attack {row.mTemplateID}: parameters do not parse";
             }
         }
 
@@ -294,26 +294,26 @@ internal static class SampleDataChecks
         {
             if (row.BuffParamXTable == null)
             {
-                yield return $"buff {row.TemplateID}: parameters do not parse";
+                yield return $"buff {row.mTemplateID}: parameters do not parse";
             }
 
             foreach (var buff in row.RemoveExistBufferId.Concat(row.NotAllowAddIdList).Where(buff => buff != 0 && BuffTemplate.GetTemplate(buff) == null))
             {
-                yield return $"buff {row.TemplateID}: buff {buff} has no row";
+                yield return $"buff {row.mTemplateID}: buff {buff} has no row";
             }
         }
 
         foreach (var row in SkillTemplate.msTemplates.Values)
         {
             _ = row.Info;
-            foreach (var unit in new[] { row.Monstertype, row.SummonTwoMonstertype }.Where(unit => unit != 0 && MonsterTemplate.GetTemplate(unit) == null))
+            foreach (var unit in new[] { row.mMonstertype, row.mSummonTwoMonstertype }.Where(unit => unit != 0 && MonsterTemplate.GetTemplate(unit) == null))
             {
-                yield return $"skill {row.TemplateID}: unit {unit} has no row";
+                yield return $"skill {row.mTemplateID}: unit {unit} has no row";
             }
 
-            if (row.UpdateTo > 0 && SkillTemplate.GetTemplate(row.UpdateTo)?.Level != row.Level + 1)
+            if (row.mUpdateTo > 0 && SkillTemplate.GetTemplate(row.mUpdateTo)?.mLevel != row.mLevel + 1)
             {
-                yield return $"skill {row.TemplateID}: UpdateTo {row.UpdateTo} is not its next level";
+                yield return $"skill {row.mTemplateID}: UpdateTo {row.mUpdateTo} is not its next level";
             }
         }
 
@@ -321,19 +321,19 @@ internal static class SampleDataChecks
         foreach (var row in PassiveSkillTemplate.msTemplates.Values)
         {
             _ = row.Info;
-            foreach (var buff in row.Effects.Where(buff => buff != 0 && BuffTemplate.GetTemplate(buff) == null))
+            foreach (var buff in row.mEffect.Where(buff => buff != 0 && BuffTemplate.GetTemplate(buff) == null))
             {
-                yield return $"passive skill {row.TemplateID}: buff {buff} has no row";
+                yield return $"passive skill {row.mTemplateID}: buff {buff} has no row";
             }
 
-            foreach (var problem in RewardProblems($"passive skill {row.TemplateID}", row.UpdateUse))
+            foreach (var problem in RewardProblems($"passive skill {row.mTemplateID}", row.mUpdateUse))
             {
                 yield return problem;
             }
 
-            foreach (var target in row.Targets.Where(target => target.Length > 0 && XDataExchange.Lua.GetTable(target) == null))
+            foreach (var target in row.mTarget.Where(target => target.Length > 0 && XDataExchange.Lua.GetTable(target) == null))
             {
-                yield return $"passive skill {row.TemplateID}: target {target} does not parse";
+                yield return $"passive skill {row.mTemplateID}: target {target} does not parse";
             }
         }
 
@@ -344,14 +344,14 @@ internal static class SampleDataChecks
 
         foreach (var row in MagicTemplate.msTemplates.Values)
         {
-            if (row.Monstertype != 0 && MonsterTemplate.GetTemplate(row.Monstertype) == null)
+            if (row.mMonstertype != 0 && MonsterTemplate.GetTemplate(row.mMonstertype) == null)
             {
-                yield return $"spell {row.TemplateID}: unit {row.Monstertype} has no row";
+                yield return $"spell {row.mTemplateID}: unit {row.mMonstertype} has no row";
             }
 
-            if (row.UpdateTo > 0 && row.LevelNextMagicTemplate?.Level != row.Level + 1)
+            if (row.mUpdateTo > 0 && row.LevelNextMagicTemplate?.mLevel != row.mLevel + 1)
             {
-                yield return $"spell {row.TemplateID}: UpdateTo {row.UpdateTo} is not its next level";
+                yield return $"spell {row.mTemplateID}: UpdateTo {row.mUpdateTo} is not its next level";
             }
         }
     }
@@ -361,32 +361,32 @@ internal static class SampleDataChecks
         TechTemplate.InitTechDic();
         foreach (var row in TechTemplate.msTemplates.Values)
         {
-            var where = "technology " + row.TemplateID;
+            var where = "technology " + row.mTemplateID;
             _ = row.NextLevelTemplate;
-            if (row.AttackID != 0 && AttackTemplate.GetTemplate(row.AttackID) == null)
+            if (row.mAttackID != 0 && AttackTemplate.GetTemplate(row.mAttackID) == null)
             {
-                yield return $"{where}: attack {row.AttackID} has no row";
+                yield return $"{where}: attack {row.mAttackID} has no row";
             }
 
-            if (row.MonsterID != 0 && MonsterTemplate.GetTemplate(row.MonsterID) == null)
+            if (row.mMonsterID != 0 && MonsterTemplate.GetTemplate(row.mMonsterID) == null)
             {
-                yield return $"{where}: unit {row.MonsterID} has no row";
+                yield return $"{where}: unit {row.mMonsterID} has no row";
             }
 
-            foreach (var buff in row.BuffIDs.Where(buff => buff != 0 && BuffTemplate.GetTemplate(buff) == null))
+            foreach (var buff in row.mBuffID.Where(buff => buff != 0 && BuffTemplate.GetTemplate(buff) == null))
             {
                 yield return $"{where}: buff {buff} has no row";
             }
 
             var targetKnown = row.ObjectType == EObjectType.Monster
-                ? MonsterTemplate.MonsterDic.ContainsKey((EMonsterType)row.TargetTypeId)
-                : FacilityTemplate.BuildingDic.ContainsKey((EBuildingType)row.TargetTypeId);
+                ? MonsterTemplate.MonsterDic.ContainsKey((EMonsterType)row.mTargetTypeId)
+                : FacilityTemplate.BuildingDic.ContainsKey((EBuildingType)row.mTargetTypeId);
             if (!targetKnown)
             {
-                yield return $"{where}: target type {row.TargetTypeId} has no rows";
+                yield return $"{where}: target type {row.mTargetTypeId} has no rows";
             }
 
-            foreach (var problem in ItemListProblems(where, row.UpgradeCost))
+            foreach (var problem in ItemListProblems(where, row.mUpgradeCost))
             {
                 yield return problem;
             }
@@ -422,9 +422,9 @@ internal static class SampleDataChecks
             yield return $"no guild banner pieces of kind {type}";
         }
 
-        foreach (var row in ColorTemplate.msTemplates.Values.Where(row => new[] { row.ColorR, row.ColorG, row.ColorB }.Any(c => c is < 0 or > 255)))
+        foreach (var row in ColorTemplate.msTemplates.Values.Where(row => new[] { row.mColorR, row.mColorG, row.mColorB }.Any(c => c is < 0 or > 255)))
         {
-            yield return $"colour {row.TemplateID} is outside 0 to 255";
+            yield return $"colour {row.mTemplateID} is outside 0 to 255";
         }
     }
 
@@ -438,25 +438,25 @@ internal static class SampleDataChecks
 
         foreach (var row in LevelTemplate.msTemplates.Values)
         {
-            var where = "level " + row.TemplateID;
+            var where = "level " + row.mTemplateID;
             if (row.LevelType is LevelType.PlayerAttack or LevelType.PlayerDefense)
             {
                 _ = row.NextLevel();
             }
 
-            if (row.LevelType == LevelType.PlayerAttack && (!IsInt(row.Data) || NPCCastleTemplate.GetTemplate(int.Parse(row.Data, CultureInfo.InvariantCulture)) == null))
+            if (row.LevelType == LevelType.PlayerAttack && (!IsInt(row.mData) || NPCCastleTemplate.GetTemplate(int.Parse(row.mData, CultureInfo.InvariantCulture)) == null))
             {
-                yield return $"{where}: computer town {row.Data} has no row";
+                yield return $"{where}: computer town {row.mData} has no row";
             }
 
             // A collect level holds the three chapter-star thresholds of its tiers, rising; an introduction the kind (1 a
             // monster, else a hero) and type of a unit with a level-1 row and its description's key; every other level
             // one number.
             if (row.LevelType == LevelType.Collect
-                    ? row.Data.Split(',') is not [var first, var second, var third] || !IsInt(first) || !IsInt(second) || !IsInt(third)
+                    ? row.mData.Split(',') is not [var first, var second, var third] || !IsInt(first) || !IsInt(second) || !IsInt(third)
                         || Int(first) > Int(second) || Int(second) > Int(third)
-                    : row.LevelType == LevelType.Introduce ? !IsIntroduction(row.Data)
-                    : !IsInt(row.Data))
+                    : row.LevelType == LevelType.Introduce ? !IsIntroduction(row.mData)
+                    : !IsInt(row.mData))
             {
                 var form = row.LevelType switch
                 {
@@ -464,15 +464,15 @@ internal static class SampleDataChecks
                     LevelType.Introduce => "a unit with a level-1 row and a text key",
                     _ => "a whole number",
                 };
-                yield return $"{where}: data {row.Data} is not {form}";
+                yield return $"{where}: data {row.mData} is not {form}";
             }
 
-            foreach (var problem in row.Rewards.SelectMany(reward => RewardProblems(where, reward)))
+            foreach (var problem in row.mRewards.SelectMany(reward => RewardProblems(where, reward)))
             {
                 yield return problem;
             }
 
-            foreach (var wave in row.Troops.Split(';', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var wave in row.mTroops.Split(';', StringSplitOptions.RemoveEmptyEntries))
             {
                 var fields = wave.Split(',');
                 if (fields.Length < 4 || !IsInt(fields[0]) || MonsterTemplate.GetTemplate(int.Parse(fields[0], CultureInfo.InvariantCulture)) == null)
@@ -490,9 +490,9 @@ internal static class SampleDataChecks
             }
         }
 
-        var stages = ExpeditionaryRewardTemplate.msTemplates.Values.SelectMany(row => row.Rewards.Select(text => ("castle challenge " + row.TemplateID, text)))
-            .Concat(JimTreasureTemplate.msTemplates.Values.SelectMany(row => row.Rewards.Append(row.TreasureCost).Select(text => ("treasure " + row.TemplateID, text))))
-            .Concat(HeroAdventureTemplate.msTemplates.Values.SelectMany(row => row.Rewards.Append(row.TreasureCost).Select(text => ("adventure " + row.TemplateID, text))));
+        var stages = ExpeditionaryRewardTemplate.msTemplates.Values.SelectMany(row => row.mRewards.Select(text => ("castle challenge " + row.mTemplateID, text)))
+            .Concat(JimTreasureTemplate.msTemplates.Values.SelectMany(row => row.mRewards.Append(row.mTreasureCost).Select(text => ("treasure " + row.mTemplateID, text))))
+            .Concat(HeroAdventureTemplate.msTemplates.Values.SelectMany(row => row.mRewards.Append(row.mTreasureCost).Select(text => ("adventure " + row.mTemplateID, text))));
         foreach (var (where, text) in stages)
         {
             foreach (var problem in RewardProblems(where, text))
@@ -507,7 +507,7 @@ internal static class SampleDataChecks
         foreach (var currency in Enum.GetValues<ECurrencyType>().Where(c => c > ECurrencyType.USD && c != ECurrencyType.Hero && c != ECurrencyType.Building
                      && c != ECurrencyType.Item && c != ECurrencyType.ItemNew))
         {
-            if (ClientItemTemplate.GetTemplate(100000 + (int)currency) is not { CTypeID: 1 } resource || resource.CSubTypeID != (int)currency)
+            if (ClientItemTemplate.GetTemplate(100000 + (int)currency) is not { mCTypeID: 1 } resource || resource.mCSubTypeID != (int)currency)
             {
                 yield return $"currency {currency} has no resource item {100000 + (int)currency}";
             }
@@ -515,39 +515,39 @@ internal static class SampleDataChecks
 
         foreach (var row in ClientItemTemplate.msTemplates.Values)
         {
-            var known = (EItemType)row.CTypeID switch
+            var known = (EItemType)row.mCTypeID switch
             {
-                EItemType.Hero => MonsterTemplate.HeroDic.ContainsKey((EHeroType)row.CSubTypeID),
+                EItemType.Hero => MonsterTemplate.HeroDic.ContainsKey((EHeroType)row.mCSubTypeID),
                 EItemType.Consumable => row.ConsumablesTemplate != null,
                 EItemType.Ornament => row.OrnamentTemplate != null,
                 _ => true,
             };
-            if (!known || row.TemplateID <= 10000)
+            if (!known || row.mTemplateID <= 10000)
             {
-                yield return $"item {row.TemplateID}: kind {row.CTypeID} sub-id {row.CSubTypeID} names no row, or the id is not above 10000";
+                yield return $"item {row.mTemplateID}: kind {row.mCTypeID} sub-id {row.mCSubTypeID} names no row, or the id is not above 10000";
             }
         }
 
         foreach (var row in ConsumablesTemplate.msTemplates.Values)
         {
             var units = row.Units;
-            if (row.Army.Length > 0 && units.Count != row.Army.Split(';', StringSplitOptions.RemoveEmptyEntries).Length)
+            if (row.mArmy.Length > 0 && units.Count != row.mArmy.Split(';', StringSplitOptions.RemoveEmptyEntries).Length)
             {
-                yield return $"consumable {row.TemplateID}: army {row.Army} has a malformed pair";
+                yield return $"consumable {row.mTemplateID}: army {row.mArmy} has a malformed pair";
             }
         }
 
         foreach (var row in AlchemistTemplate.msTemplates.Values)
         {
-            foreach (var id in new[] { row.ItemType, row.MaterialTypeA, row.MaterialTypeB, row.MaterialTypeC, row.MaterialTypeD }.Where(id => id != 0 && ClientItemTemplate.GetTemplate(id) == null))
+            foreach (var id in new[] { row.mItemType, row.mMaterialTypeA, row.mMaterialTypeB, row.mMaterialTypeC, row.mMaterialTypeD }.Where(id => id != 0 && ClientItemTemplate.GetTemplate(id) == null))
             {
-                yield return $"recipe {row.TemplateID}: item {id} has no row";
+                yield return $"recipe {row.mTemplateID}: item {id} has no row";
             }
         }
 
-        foreach (var row in OrnamentTemplate.msTemplates.Values.Where(row => row.ItemID != 0 && ClientItemTemplate.GetTemplate(row.ItemID) == null))
+        foreach (var row in OrnamentTemplate.msTemplates.Values.Where(row => row.mItemID != 0 && ClientItemTemplate.GetTemplate(row.mItemID) == null))
         {
-            yield return $"theme {row.TemplateID}: item {row.ItemID} has no row";
+            yield return $"theme {row.mTemplateID}: item {row.mItemID} has no row";
         }
 
         foreach (var id in Enumerable.Range(1, 30).Concat(Enumerable.Range(101, 30)))
@@ -558,20 +558,20 @@ internal static class SampleDataChecks
                 continue;
             }
 
-            var reward = day.Rewards.Split(',');
+            var reward = day.mRewards.Split(',');
             var known = reward.Length == 2 && IsInt(reward[0]) && IsInt(reward[1]) && int.Parse(reward[0], CultureInfo.InvariantCulture) switch
             {
                 > 10000 and var item => ClientItemTemplate.GetTemplate(item) != null,
-                16 => MonsterTemplate.GetTemplate(int.Parse(reward[1], CultureInfo.InvariantCulture)) is { IsItHero: true },
+                16 => MonsterTemplate.GetTemplate(int.Parse(reward[1], CultureInfo.InvariantCulture)) is { mIsItHero: true },
                 _ => true,
             };
-            if (!known || day.BGColor.Split(',').Length != 3 || !IsInt(day.ImageAtlas))
+            if (!known || day.mBGColor.Split(',').Length != 3 || !IsInt(day.mImageAtlas))
             {
-                yield return $"sign-in day {id}: reward {day.Rewards}, colour {day.BGColor} or atlas {day.ImageAtlas} is off";
+                yield return $"sign-in day {id}: reward {day.mRewards}, colour {day.mBGColor} or atlas {day.mImageAtlas} is off";
             }
         }
 
-        foreach (var kind in new[] { 1, 2 }.Where(kind => !VideoADsTemplate.msTemplates.Values.Any(row => row.ADType == kind)))
+        foreach (var kind in new[] { 1, 2 }.Where(kind => !VideoADsTemplate.msTemplates.Values.Any(row => row.mADType == kind)))
         {
             yield return $"no advert row of kind {kind}";
         }
@@ -589,7 +589,7 @@ internal static class SampleDataChecks
                 break;
             }
 
-            foreach (var text in new[] { league.DailyBonus, league.Loot })
+            foreach (var text in new[] { league.mDailyBonus, league.mLoot })
             {
                 var numbers = text.Split(',');
                 if (numbers.Length % 2 != 0 || numbers.Where((_, i) => i % 2 == 0).Any(item => !IsInt(item) || ClientItemTemplate.GetTemplate(int.Parse(item, CultureInfo.InvariantCulture)) == null))
@@ -599,20 +599,20 @@ internal static class SampleDataChecks
             }
         }
 
-        var atlases = ClientItemTemplate.msTemplates.Values.Select(row => ("item " + row.TemplateID, row.AtlasName))
-            .Concat(TechTemplate.msTemplates.Values.Select(row => ("technology " + row.TemplateID, row.IconAtlas)))
-            .Concat(SummonAnimationTemplate.msTemplates.Values.Select(row => ("summon entry " + row.TemplateID, row.AtlasName)))
-            .Concat(PayTemplate.msTemplates.Values.SelectMany(row => row.VPImageAtlas_Bigs.Where(atlas => atlas != 0).Select(atlas => ("product " + row.TemplateID, ((EAtlasType)atlas).ToString()))))
-            .Concat(DailySignInRewardsTemplate.msTemplates.Values.Select(row => ("sign-in day " + row.TemplateID, ((EAtlasType)Int(row.ImageAtlas)).ToString())));
+        var atlases = ClientItemTemplate.msTemplates.Values.Select(row => ("item " + row.mTemplateID, row.mAtlasName))
+            .Concat(TechTemplate.msTemplates.Values.Select(row => ("technology " + row.mTemplateID, row.mIconAtlas)))
+            .Concat(SummonAnimationTemplate.msTemplates.Values.Select(row => ("summon entry " + row.mTemplateID, row.mAtlasName)))
+            .Concat(PayTemplate.msTemplates.Values.SelectMany(row => row.mVPImageAtlas_Big.Where(atlas => atlas != 0).Select(atlas => ("product " + row.mTemplateID, ((EAtlasType)atlas).ToString()))))
+            .Concat(DailySignInRewardsTemplate.msTemplates.Values.Select(row => ("sign-in day " + row.mTemplateID, ((EAtlasType)Int(row.mImageAtlas)).ToString())));
         foreach (var (where, atlas) in atlases.Where(entry => !Enum.TryParse<EAtlasType>(entry.Item2, out var known) || !Enum.IsDefined(known) || known.ToString() != entry.Item2))
         {
             yield return $"{where}: no atlas {atlas}";
         }
 
-        var faces = MonsterExtendTemplate.msTemplates.Values.Select(kind => kind.Face).ToHashSet();
-        foreach (var row in SummonAnimationTemplate.msTemplates.Values.Where(row => row.ItemType == 1 && !faces.Contains(row.Icon)))
+        var faces = MonsterExtendTemplate.msTemplates.Values.Select(kind => kind.mFace).ToHashSet();
+        foreach (var row in SummonAnimationTemplate.msTemplates.Values.Where(row => row.mItemType == 1 && !faces.Contains(row.mIcon)))
         {
-            yield return $"summon entry {row.TemplateID}: no hero has the face {row.Icon}";
+            yield return $"summon entry {row.mTemplateID}: no hero has the face {row.mIcon}";
         }
     }
 
@@ -620,20 +620,20 @@ internal static class SampleDataChecks
     {
         foreach (var row in PayTemplate.msTemplates.Values)
         {
-            var where = "product " + row.TemplateID;
-            foreach (var problem in RewardProblems(where, row.VPContent_Resources).Concat(ItemListProblems(where, row.VPContent_Resources)))
+            var where = "product " + row.mTemplateID;
+            foreach (var problem in RewardProblems(where, row.mVPContent_Resources).Concat(ItemListProblems(where, row.mVPContent_Resources)))
             {
                 yield return problem;
             }
 
-            if (row.MonthCardId > 0 && MonthCardTemplate.GetTemplate(row.MonthCardId) == null)
+            if (row.mMonthCardId > 0 && MonthCardTemplate.GetTemplate(row.mMonthCardId) == null)
             {
-                yield return $"{where}: month card {row.MonthCardId} has no row";
+                yield return $"{where}: month card {row.mMonthCardId} has no row";
             }
 
-            if (row.VPContent_HeroType > 0 && !MonsterTemplate.HeroDic.ContainsKey((EHeroType)row.VPContent_HeroType))
+            if (row.mVPContent_HeroType > 0 && !MonsterTemplate.HeroDic.ContainsKey((EHeroType)row.mVPContent_HeroType))
             {
-                yield return $"{where}: hero {row.VPContent_HeroType} has no rows";
+                yield return $"{where}: hero {row.mVPContent_HeroType} has no rows";
             }
         }
 
@@ -650,22 +650,22 @@ internal static class SampleDataChecks
             yield return "no VIP row 10";
         }
 
-        foreach (var row in WelfareTemplate.msTemplates.Values.Where(row => row.WelfareType is 1 or 2 or 5))
+        foreach (var row in WelfareTemplate.msTemplates.Values.Where(row => row.mWelfareType is 1 or 2 or 5))
         {
-            foreach (var payId in row.Configs.Split(',').Where(payId => !PayTemplate.msTemplates.Values.Any(pay => pay.PayId == payId && pay.PurchaseType == row.ClientType)))
+            foreach (var payId in row.mConfigs.Split(',').Where(payId => !PayTemplate.msTemplates.Values.Any(pay => pay.mPayId == payId && pay.mPurchaseType == row.mClientType)))
             {
-                yield return $"welfare {row.TemplateID}: pay id {payId} has no product of channel {row.ClientType}";
+                yield return $"welfare {row.mTemplateID}: pay id {payId} has no product of channel {row.mClientType}";
             }
         }
 
-        foreach (var row in WelfareTemplate.msTemplates.Values.Where(row => row.WelfareType is 3 or 4))
+        foreach (var row in WelfareTemplate.msTemplates.Values.Where(row => row.mWelfareType is 3 or 4))
         {
-            foreach (var group in row.Configs.Split(';'))
+            foreach (var group in row.mConfigs.Split(';'))
             {
                 var fields = group.Split(',');
                 if (fields.Length % 2 != 1 || fields.Skip(1).Where((_, i) => i % 2 == 0).Any(item => !IsInt(item) || ClientItemTemplate.GetTemplate(int.Parse(item, CultureInfo.InvariantCulture)) == null))
                 {
-                    yield return $"welfare {row.TemplateID}: group {group} names an item without a row";
+                    yield return $"welfare {row.mTemplateID}: group {group} names an item without a row";
                 }
             }
         }
@@ -687,26 +687,26 @@ internal static class SampleDataChecks
 
         foreach (var row in DailyQuestTemplate.msTemplates.Values)
         {
-            foreach (var problem in RewardProblems("daily quest " + row.TemplateID, row.Rewards))
+            foreach (var problem in RewardProblems("daily quest " + row.mTemplateID, row.mRewards))
             {
                 yield return problem;
             }
         }
 
-        foreach (var tier in new[] { 1, 2, 3 }.Where(tier => !DailyQuestTemplate.msTemplates.Values.Any(row => row.RewardsLevel == tier && row.Rewards.Length > 0)))
+        foreach (var tier in new[] { 1, 2, 3 }.Where(tier => !DailyQuestTemplate.msTemplates.Values.Any(row => row.mRewardsLevel == tier && row.mRewards.Length > 0)))
         {
             yield return $"no daily reward of tier {tier}";
         }
 
-        foreach (var row in TaskTemplate.msTemplates.Values.Where(row => row.TaskType == ETaskType.PassPVELevel && LevelTemplate.GetTemplate(row.TargetUnit) == null))
+        foreach (var row in TaskTemplate.msTemplates.Values.Where(row => row.TaskType == ETaskType.PassPVELevel && LevelTemplate.GetTemplate(row.mTargetUnit) == null))
         {
-            yield return $"task {row.TemplateID}: campaign level {row.TargetUnit} has no row";
+            yield return $"task {row.mTemplateID}: campaign level {row.mTargetUnit} has no row";
         }
 
         foreach (var row in TaskGroupTemplate.msTemplates.Values)
         {
-            var where = "task group " + row.TemplateID;
-            foreach (var id in row.TaskList.Split(','))
+            var where = "task group " + row.mTemplateID;
+            foreach (var id in row.mTaskList.Split(','))
             {
                 if (!IsInt(id) || TaskTemplate.GetTemplate(int.Parse(id, CultureInfo.InvariantCulture)) == null)
                 {
@@ -714,7 +714,7 @@ internal static class SampleDataChecks
                 }
             }
 
-            foreach (var id in row.AfterGroup.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var id in row.mAfterGroup.Split(',', StringSplitOptions.RemoveEmptyEntries))
             {
                 if (!IsInt(id) || (id != "0" && TaskGroupTemplate.GetTemplate(int.Parse(id, CultureInfo.InvariantCulture)) == null))
                 {
@@ -722,7 +722,7 @@ internal static class SampleDataChecks
                 }
             }
 
-            foreach (var problem in RewardProblems(where, row.Rewards))
+            foreach (var problem in RewardProblems(where, row.mRewards))
             {
                 yield return problem;
             }
@@ -731,14 +731,14 @@ internal static class SampleDataChecks
 
     private static IEnumerable<string> Chat()
     {
-        if (DirtyWordsTemplate.msTemplates.Values.Any(row => row.DirtyWords.Length == 0))
+        if (DirtyWordsTemplate.msTemplates.Values.Any(row => row.mDirtyWords.Length == 0))
         {
             yield return "an empty forbidden word rejects every text";
         }
 
-        foreach (var row in GameMasterTemplate.msTemplates.Values.Where(row => new[] { row.ColorR, row.ColorG, row.ColorB }.Any(c => c is not (0 or 1))))
+        foreach (var row in GameMasterTemplate.msTemplates.Values.Where(row => new[] { row.mColorR, row.mColorG, row.mColorB }.Any(c => c is not (0 or 1))))
         {
-            yield return $"chat sender {row.TemplateID}: colour components are 0 or 1";
+            yield return $"chat sender {row.mTemplateID}: colour components are 0 or 1";
         }
 
         if (GameMasterTemplate.GetTemplate(0) != null)
@@ -749,8 +749,8 @@ internal static class SampleDataChecks
 
     private static IEnumerable<string> TownProblems(NPCCastleTemplate row)
     {
-        var where = "computer town " + row.TemplateID;
-        if (XDataExchange.Lua.GetTable(row.CastleData) is not { } town || town.String("ProtoName") != "CS_TOWN")
+        var where = "computer town " + row.mTemplateID;
+        if (XDataExchange.Lua.GetTable(row.mCastleData) is not { } town || town.String("ProtoName") != "CS_TOWN")
         {
             yield return $"{where}: the town text does not parse as a town";
             yield break;
@@ -774,9 +774,9 @@ internal static class SampleDataChecks
                 continue;
             }
 
-            for (var tile = 0; tile < row2.Tile; tile++)
+            for (var tile = 0; tile < row2.mTile; tile++)
             {
-                if (floor >= castle.FloorsQuantity || column + tile >= castle.RoomQuantity || !occupied.Add((floor, column + tile)))
+                if (floor >= castle.mFloorsQuantity || column + tile >= castle.mRoomQuantity || !occupied.Add((floor, column + tile)))
                 {
                     yield return $"{where}: facility {bid} at {floor},{column + tile} is outside the grid or on another";
                 }
@@ -795,7 +795,7 @@ internal static class SampleDataChecks
         {
             var known = item.Type == 1
                 ? FacilityTemplate.BuildingDic.ContainsKey((EBuildingType)item.SpeciesId)
-                : MonsterExtendTemplate.msTemplates.Values.Any(kind => kind.Type == item.SpeciesId);
+                : MonsterExtendTemplate.msTemplates.Values.Any(kind => kind.mType == item.SpeciesId);
             if (!known)
             {
                 yield return $"{where}: target {item.Type}:{item.SpeciesId} names no kind";

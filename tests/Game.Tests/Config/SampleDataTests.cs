@@ -64,7 +64,7 @@ public sealed class SampleDataTests : IDisposable
     {
         AssertFitsItsCastle(SampleTownPlan.PalaceLevel, SampleTownPlan.Floors, SampleTownPlan.Layout);
         Assert.NotNull(FacilityTemplate.GetTemplateFromLevelAndType((int)EBuildingType.DragonLair, 0));
-        Assert.Contains(ExtendFacilityTemplate.msTemplates.Values, row => row.Type == 4 && row.Level == SampleTownPlan.DragonLevel);
+        Assert.Contains(ExtendFacilityTemplate.msTemplates.Values, row => row.mType == 4 && row.mLevel == SampleTownPlan.DragonLevel);
         Assert.True(MonsterTemplate.HeroDic[(EHeroType)SampleTownPlan.HeroType].ContainsKey(SampleTownPlan.HeroLevel));
         foreach (var (type, level) in new[] { SampleTownPlan.HeroSkill, SampleTownPlan.HeroUnusedSkill })
         {
@@ -109,14 +109,14 @@ public sealed class SampleDataTests : IDisposable
     private static void AssertFitsItsCastle(int palaceLevel, int floors, IEnumerable<PlacedFacility> layout)
     {
         var castle = CastleTemplate.GetTemplateByLevel(palaceLevel);
-        Assert.True(castle.FloorsQuantity >= floors);
+        Assert.True(castle.mFloorsQuantity >= floors);
         var occupied = new HashSet<(int, int)>();
         foreach (var facility in layout)
         {
             var row = FacilityTemplate.GetTemplateFromLevelAndType((int)facility.Type, facility.Level);
             Assert.True(row != null, $"{facility.Type} level {facility.Level}");
-            Assert.All(Enumerable.Range(facility.Column, row.Tile), column =>
-                Assert.True(column < castle.RoomQuantity && facility.Row < floors && occupied.Add((facility.Row, column)), $"{facility.Type} at {facility.Row},{column}"));
+            Assert.All(Enumerable.Range(facility.Column, row.mTile), column =>
+                Assert.True(column < castle.mRoomQuantity && facility.Row < floors && occupied.Add((facility.Row, column)), $"{facility.Type} at {facility.Row},{column}"));
         }
 
         Assert.All(Enumerable.Range(0, floors), floor => Assert.Contains((floor, 0), occupied));
@@ -125,7 +125,7 @@ public sealed class SampleDataTests : IDisposable
     [Fact]
     public void The_store_maps_of_each_channel_with_products_build_without_repeats()
     {
-        foreach (var channel in PayTemplate.msTemplates.Values.Select(row => row.PurchaseType).Distinct())
+        foreach (var channel in PayTemplate.msTemplates.Values.Select(row => row.mPurchaseType).Distinct())
         {
             CommonSettings.ServerType = channel;
             PayTemplate.msInstance.ClearPartial();

@@ -22,9 +22,9 @@ public sealed class StoreSheetTests : SheetTestBase
 
         Assert.NotNull(PayTemplate.GetTemplate(101));
         Assert.Equal(["crystal1", "pack2", "card3"], PayTemplate.ProductIdDic.Keys);
-        Assert.Equal([1], PayTemplate.PayCrystalList.Values.Select(row => row.TemplateID));
-        Assert.Equal(2, PayTemplate.PackageList["same_name"].TemplateID);
-        Assert.Equal(3, PayTemplate.MonthCardList["same_name"].TemplateID);
+        Assert.Equal([1], PayTemplate.PayCrystalList.Values.Select(row => row.mTemplateID));
+        Assert.Equal(2, PayTemplate.PackageList["same_name"].mTemplateID);
+        Assert.Equal(3, PayTemplate.MonthCardList["same_name"].mTemplateID);
         Assert.Equal(["p1", "p2", "p3"], PayTemplate.PayIdDic.Keys);
         Assert.Equal(["crystal1", "pack2", "card3"], PayTemplate.ProductIdList);
         Assert.NotSame(PayTemplate.ProductIdList, PayTemplate.ProductIdList);
@@ -81,7 +81,7 @@ public sealed class StoreSheetTests : SheetTestBase
     {
         Load<WelfareTemplate>(Row(1, "StartTs", start, "EndTs", end, "Enable", "True"));
         Assert.Equal(running, WelfareTemplate.GetTemplate(1)!.IsEnable(now));
-        Assert.False(WelfareTemplate.GetTemplate(1)!.Enable);
+        Assert.False(WelfareTemplate.GetTemplate(1)!.mEnable);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class StoreSheetTests : SheetTestBase
         Load<ShopTemplate>(Row(1, "Type", 1), Row(2, "Type", 4), Row(3, "Type", 1));
         Load<MonthCardTemplate>(Row(1, "FirstDayRewardCrystal", 300, "DailyRewardCrystal", 100, "FirstDayRewardBlood", 5, "DailyRewardBlood", 1));
 
-        Assert.Equal([1, 3], ShopTemplate.ShopDic[EShopType.Shield].Select(row => row.TemplateID));
+        Assert.Equal([1, 3], ShopTemplate.ShopDic[EShopType.Shield].Select(row => row.mTemplateID));
         Assert.False(ShopTemplate.ShopDic.ContainsKey(EShopType.Heart));
         Assert.Equal((3200, 34), (MonthCardTemplate.GetTemplate(1)!.CrystalCount(), MonthCardTemplate.GetTemplate(1)!.BloodCount()));
     }

@@ -40,7 +40,7 @@ public sealed class TechSheetTests : SheetTestBase
         // A magic technology (object type 3) sits among the non-monster technologies and is found there.
         Load<TechTemplate>(Tech(10, 1, 1, 1, 0), Tech(11, 1, 1, 1, 1), Tech(110, 2, 16, 11, 0), Tech(111, 2, 16, 11, 1), Tech(300, 3, 9, 30, 0), Tech(301, 3, 9, 30, 1));
         var row = TechTemplate.GetTemplate(id)!;
-        Assert.Equal((isMax, next), (row.IsMaxLevel, row.NextLevelTemplate.TemplateID));
+        Assert.Equal((isMax, next), (row.IsMaxLevel, row.NextLevelTemplate.mTemplateID));
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class TechSheetTests : SheetTestBase
         var row = TechTemplate.GetTemplate(1)!;
         Assert.Equal(["a", "b", "", "d", "e"], row.InfoParamValue);
         Assert.Same(row.InfoParamValue, row.InfoParamValue);
-        Assert.Equal([7, 8], row.Amounts);
-        Assert.Equal([3, 0], row.BuffIDs);
+        Assert.Equal([7, 8], row.mAmount);
+        Assert.Equal([3, 0], row.mBuffID);
     }
 }

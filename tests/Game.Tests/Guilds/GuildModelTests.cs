@@ -108,8 +108,8 @@ public sealed class GuildModelTests : IDisposable
     public void A_position_cap_adds_only_its_own_technology()
     {
         var guild = GuildOf();
-        var sentinels = GuildPositionTemplate.PositionDic[EGuildPostionType.Sentinel].MembersCelling;
-        var riders = GuildPositionTemplate.PositionDic[EGuildPostionType.Rider].MembersCelling;
+        var sentinels = GuildPositionTemplate.PositionDic[EGuildPostionType.Sentinel].mMembersCelling;
+        var riders = GuildPositionTemplate.PositionDic[EGuildPostionType.Rider].mMembersCelling;
         Assert.Equal(sentinels, guild.GetPositionCount(EGuildPostionType.Sentinel));
 
         guild.Techs[EGuildTechType.SentinelNumber] = Tech(31);
@@ -149,7 +149,7 @@ public sealed class GuildModelTests : IDisposable
 
         guild.AddTechPoint(tech);
 
-        Assert.Equal((to, pointAfter), (tech.Template!.TemplateID, tech.Point));
+        Assert.Equal((to, pointAfter), (tech.Template!.mTemplateID, tech.Point));
     }
 
     [Theory]
@@ -163,7 +163,7 @@ public sealed class GuildModelTests : IDisposable
 
         tech.AddPoint(added);
 
-        Assert.Equal((to, pointAfter), (tech.Template!.TemplateID, tech.Point));
+        Assert.Equal((to, pointAfter), (tech.Template!.mTemplateID, tech.Point));
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public sealed class GuildModelTests : IDisposable
 
         var tech = new GuildTech(EGuildTechType.MemberNumber);
 
-        Assert.Equal((10, 0, 0), (tech.Template!.TemplateID, tech.Point, tech.CDStartTime));
+        Assert.Equal((10, 0, 0), (tech.Template!.mTemplateID, tech.Point, tech.CDStartTime));
         tech.CDStartTime = 700;
         Assert.Equal(700, Service.mTechCDTime[EGuildTechType.MemberNumber]);
     }
@@ -286,7 +286,7 @@ public sealed class GuildModelTests : IDisposable
 
         Assert.Equal((EGuildPostionType.Commoner, 40, 30, "Ann"), (member.PositionType, member.BossScore, member.Medal, member.PlayerName));
         Assert.Equal((5, EGuildInviteType.Apply, "3/30", "900"), (general.GuildId, general.InviteType, general.MembersNumber, general.MedalTotal));
-        Assert.Equal((11, 4, 1234), (tech.Template!.TemplateID, tech.Point, Service.mTechCDTime[EGuildTechType.MemberNumber]));
+        Assert.Equal((11, 4, 1234), (tech.Template!.mTemplateID, tech.Point, Service.mTechCDTime[EGuildTechType.MemberNumber]));
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class GuildTechnologyTests : IDisposable
     private GuildTechUpgradeResult? Donate(GuildDonate.response reply)
     {
         GuildTechUpgradeResult? result = null;
-        Service.TechContribute(_members.Template!.TemplateID, r => result = r);
+        Service.TechContribute(_members.Template!.mTemplateID, r => result = r);
         Service.OnSC_TECHCONTRIBUTE(reply);
         return result;
     }
@@ -76,8 +76,8 @@ public sealed class GuildTechnologyTests : IDisposable
     {
         var (level, exp) = (_guild.GuildBase.Level, _guild.GuildBase.Exp);
 
-        Service.TechContribute(Row(EGuildTechType.MemberNumber, 0).TemplateID, _ => { });
-        Service.TechContribute(Row(EGuildTechType.MemberNumber, 0).TemplateID, _ => { });
+        Service.TechContribute(Row(EGuildTechType.MemberNumber, 0).mTemplateID, _ => { });
+        Service.TechContribute(Row(EGuildTechType.MemberNumber, 0).mTemplateID, _ => { });
 
         Assert.Equal((1, 0L), (Donations.Count, Donations[0].tech_level));
         Assert.Equal((long)EGuildTechType.MemberNumber, Donations[0].tech_type);
@@ -118,7 +118,7 @@ public sealed class GuildTechnologyTests : IDisposable
         _guild.GuildBase.Exp = 1995;
         var called = false;
 
-        Service.TechContribute(_members.Template!.TemplateID, _ => called = true);
+        Service.TechContribute(_members.Template!.mTemplateID, _ => called = true);
         Assert.Equal((3, Row(EGuildTechType.MemberNumber, 1)), (_guild.GuildBase.Level, _members.Template));
         Service.OnSC_TECHCONTRIBUTE(new GuildDonate.response { errcode = 2 });
 

@@ -14,7 +14,7 @@ public sealed class SandboxCatalogTests : IDisposable
     [Fact]
     public void The_local_servers_sandbox_store_sells_exactly_the_store_sheets_rows_with_their_products_and_crystals()
     {
-        var sheet = PayTemplate.msTemplates.Values.Select(row => (row.TemplateID, row.ProductId, row.Crystal)).OrderBy(p => p.TemplateID);
+        var sheet = PayTemplate.msTemplates.Values.Select(row => (row.mTemplateID, row.mProductId, row.mCrystal)).OrderBy(p => p.mTemplateID);
 
         Assert.Equal(sheet, SandboxCatalog.Products.Select(p => (p.TemplateId, p.ProductId, p.Crystals)).OrderBy(p => p.TemplateId));
     }

@@ -165,7 +165,7 @@ public sealed class ItemSystemTests : IDisposable
         Items.AddItems(new Dictionary<ClientItemTemplate, int> { [heart] = 2, [potion] = 1 });
 
         Assert.Equal((CommonSettings.HeartMax + 2, 1), (_town.HeartNumber, Items.GetItemCount(Potion)));
-        Assert.Null(Items.GetItem(heart.TemplateID));
+        Assert.Null(Items.GetItem(heart.mTemplateID));
     }
 
     [Fact]
@@ -191,7 +191,7 @@ public sealed class ItemSystemTests : IDisposable
         Assert.Equal(ECurrencyType.SummonKey_1, ItemSystem.GetCurrencyType(SummonKey));
         Assert.Equal(ECurrencyType.Invalid, ItemSystem.GetCurrencyType(Potion));
         Assert.Equal(ECurrencyType.Invalid, ItemSystem.GetItemCostCurrencyType(123456));
-        Assert.Equal(Potion, ItemSystem.GetItemTemplate(EItemType.Consumable, 4)?.TemplateID);
+        Assert.Equal(Potion, ItemSystem.GetItemTemplate(EItemType.Consumable, 4)?.mTemplateID);
         Assert.Null(ItemSystem.GetItemTemplate(EItemType.Consumable, 999));
         Assert.Equal(EHeroType.Boar, ItemSystem.GetHeroTemplateId(BoarCard, 1)?.HeroType);
         Assert.Null(ItemSystem.GetHeroTemplateId(Potion, 1));

@@ -115,8 +115,8 @@ public sealed class MagicBeanSystemTests : IDisposable
             Beans.ListTask.Select(task => (task.taskTime, task.Cost.type, task.Cost.count)));
         var first = Beans.GetTask(1)!;
         Assert.Equal([false, true, false], first.listReward.Select(reward => reward.hide));
-        Assert.Equal([(100003, 5)], first.ConvertToNpcReward(0).mItems.Select(item => (item.Key.TemplateID, item.Value)));
-        Assert.Equal([(100003, 7)], first.ConvertToNpcReward(1).mItems.Select(item => (item.Key.TemplateID, item.Value)));
+        Assert.Equal([(100003, 5)], first.ConvertToNpcReward(0).mItems.Select(item => (item.Key.mTemplateID, item.Value)));
+        Assert.Equal([(100003, 7)], first.ConvertToNpcReward(1).mItems.Select(item => (item.Key.mTemplateID, item.Value)));
         Assert.Empty(first.ConvertToNpcReward(2).mItems);
     }
 

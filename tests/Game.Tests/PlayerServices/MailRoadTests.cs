@@ -76,7 +76,7 @@ public sealed class MailRoadTests : IDisposable
         _road.PumpUntil(() => _road.Server.Server.Store.Mails.Unexpired(uid, _clock.Now).All(mail => mail.Claimed), "both claims stored");
         var stored = Stored(uid);
         Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(town));
-        Assert.Equal(3, town.Heroes[EHeroType.Mummy].mMonsterTemplate.Level);
+        Assert.Equal(3, town.Heroes[EHeroType.Mummy].mMonsterTemplate.mLevel);
         Assert.Equal(3L, stored.profile!.heroes![(long)EHeroType.Mummy].level);
         Assert.Equal(Mines(stored), Mines(town));
         var claims = _road.Recorder.Of(Tags.ClaimMail.Tag).Count;
@@ -87,7 +87,7 @@ public sealed class MailRoadTests : IDisposable
         ShowMailbox();
 
         Assert.Equal(RoadBalances.Of(stored), RoadBalances.Of(again));
-        Assert.Equal(3, again.Heroes[EHeroType.Mummy].mMonsterTemplate.Level);
+        Assert.Equal(3, again.Heroes[EHeroType.Mummy].mMonsterTemplate.mLevel);
         Assert.Equal(Mines(stored), Mines(again));
         Assert.All(mails.mSystemMails, id => Assert.False(mails.mMails[id].Rewards.HasReward()));
         _road.Game.Host.Step();

@@ -109,7 +109,7 @@ public sealed class MailSystemTests : IDisposable
         var rewards = _mails.mMails[1].Rewards;
         Assert.Equal(50, rewards.mGold);
         var (row, count) = Assert.Single(rewards.mItems);
-        Assert.Equal((800004, 2), (row.TemplateID, count));
+        Assert.Equal((800004, 2), (row.mTemplateID, count));
         Assert.Empty(rewards.mConsumables);
     }
 

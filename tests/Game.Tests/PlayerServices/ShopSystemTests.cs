@@ -81,7 +81,7 @@ public sealed class ShopSystemTests : IDisposable
     {
         if (how == "spent")
         {
-            _shop.PurchaseCounts[id] = Offer(id).PurchaseCount;
+            _shop.PurchaseCounts[id] = Offer(id).mPurchaseCount;
         }
 
         if (how == "poor")

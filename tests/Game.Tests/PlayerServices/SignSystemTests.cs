@@ -30,7 +30,7 @@ public sealed class SignSystemTests : IDisposable
     // The states of days 1 to 30 as one text ("0" claimed, "1" next, "2" later), and the sheet rows they come from.
     private string States => string.Concat(_signIn.SignInfoDic.Values.Select(day => day.State));
 
-    private IEnumerable<int> Rows => _signIn.SignInfoDic.Values.Select(day => day.Template!.TemplateID);
+    private IEnumerable<int> Rows => _signIn.SignInfoDic.Values.Select(day => day.Template!.mTemplateID);
 
     public static TheoryData<int, int, string, int> Calendars => new()
     {

@@ -154,9 +154,9 @@ public sealed class TechTests : IDisposable
         trap.GetBaseAttribute(out var splash, out var trapHealth);
 
         var shamanRow = MonsterTemplate.MonsterDic[EMonsterType.Shaman][1];
-        Assert.Equal((shamanRow.Healing, shamanRow.Health), (healing, health));
-        Assert.NotEqual(shamanRow.Damage, healing);
-        Assert.Equal((spikeTrap.Template.AttackTemplate!.SplashPhysicalDamage, spikeTrap.Template.Health), (splash, trapHealth));
+        Assert.Equal((shamanRow.mHealing, shamanRow.mHealth), (healing, health));
+        Assert.NotEqual(shamanRow.mDamage, healing);
+        Assert.Equal((spikeTrap.Template.AttackTemplate!.mSplashPhysicalDamage, spikeTrap.Template.mHealth), (splash, trapHealth));
         new MonsterTech().GetBaseAttribute(out var none, out var noHealth);
         Assert.Equal((0, 0), (none, noHealth));
     }

@@ -62,7 +62,7 @@ public sealed class ThemeAndShopRoadTests : IDisposable
         Assert.Equal((crystals, hearts + 1, blood + 10, gold + bought), ((long)again.CrystalNumber, (long)again.HeartNumber, (long)again.Blood1, (long)again.GoldStockTotal));
         Assert.Equal(1, again.mStyleTheme!.CastleStyle);
         Assert.Equal(EOrnamentState.Equipped, Themes.GetStateByOrnamentTemplate(OrnamentTemplate.GetTemplate(2)!));
-        Assert.Equal((ShopTemplate.GetTemplate(21)!.PurchaseCount - 1, ShopTemplate.GetTemplate(11)!.PurchaseCount - 1),
+        Assert.Equal((ShopTemplate.GetTemplate(21)!.mPurchaseCount - 1, ShopTemplate.GetTemplate(11)!.mPurchaseCount - 1),
             (Shop.GetPurchaseCount(ShopTemplate.GetTemplate(21)!), Shop.GetPurchaseCount(ShopTemplate.GetTemplate(11)!)));
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
     }

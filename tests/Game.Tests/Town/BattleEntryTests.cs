@@ -112,5 +112,5 @@ public sealed class BattleEntryTests : IDisposable
     private static string Map(OrderedDictionary<ECombatUnitType, OrderedDictionary<int, CombatUnit>> map) =>
         string.Join("|", map.Select(kind => kind.Key + ":" + (kind.Key == ECombatUnitType.Hero
             ? kind.Value.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : string.Join(",", kind.Value.Select(entry => entry.Key == entry.Value.MonsterTemplate!.TemplateID ? ((int)entry.Value.MonsterTemplate.MonsterType).ToString(System.Globalization.CultureInfo.InvariantCulture) : "not under its template")))));
+            : string.Join(",", kind.Value.Select(entry => entry.Key == entry.Value.MonsterTemplate!.mTemplateID ? ((int)entry.Value.MonsterTemplate.MonsterType).ToString(System.Globalization.CultureInfo.InvariantCulture) : "not under its template")))));
 }

@@ -78,12 +78,12 @@ public sealed class BuildingTests : TownTestBase
         Assert.Equal(60, storage.GetFinishUpgradeLeftTime());
         SetTime(Now + 59);
         Assert.Equal(1, storage.GetFinishUpgradeLeftTime());
-        Assert.Equal(TestRows.GoldStorage, storage.Template.TemplateID);
+        Assert.Equal(TestRows.GoldStorage, storage.Template.mTemplateID);
 
         SetTime(Now + 60);
         Assert.Equal(0, storage.GetFinishUpgradeLeftTime());
 
-        Assert.Equal((TestRows.GoldStorage2, EBuildingState.Free, 0, 0), (storage.Template.TemplateID, storage.mBuildingState, storage.UpgradeTime, storage.UpgradeStartTime));
+        Assert.Equal((TestRows.GoldStorage2, EBuildingState.Free, 0, 0), (storage.Template.mTemplateID, storage.mBuildingState, storage.UpgradeTime, storage.UpgradeStartTime));
         Assert.Empty(town.UpGradeBuildings);
         Assert.Equal((0, 2), (hut.BuildingId, town.WorkerNumber));
         Assert.Equal(2100, town.GoldMax);

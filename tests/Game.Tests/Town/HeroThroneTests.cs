@@ -162,7 +162,7 @@ public sealed class HeroThroneTests : IDisposable
     {
         var stage = CommonSettings.HeroEvolutions[Duke.EvolutionLevel];
         Duke.mMonsterTemplate = MonsterTemplate.HeroDic[EHeroType.Duke][stage.LevelMax];
-        Duke.mExperience = Duke.mMonsterTemplate.UpgradeEXP;
+        Duke.mExperience = Duke.mMonsterTemplate.mUpgradeEXP;
         _town.AddResources((ECurrencyType)stage.Currency, stage.Price, false, "test");
         Assert.Equal(EHeroEvolutionStateType.Ready, Duke.GetEvolutionState());
     }

@@ -82,7 +82,7 @@ public sealed class SampleTownTests : IDisposable
         Assert.Equal((2, 3), (town.WorkerNumber, town.WorkerMaxNumber));
         var mine = (Mine)town.GetFacilityByID((int)SampleTownPlan.GoldMine.Bid)!;
         Assert.NotNull(mine.mUpgradeTips);
-        Assert.Equal(FillLevel.Of(mine.GoldStock, mine.Template.CapacityGold), mine.mLevel);
+        Assert.Equal(FillLevel.Of(mine.GoldStock, mine.Template.mCapacityGold), mine.mLevel);
         Assert.True(mine.mLevelObject!.FindChild(mine.mLevel.ToString(System.Globalization.CultureInfo.InvariantCulture))!.ActiveSelf);
         Assert.NotNull(core.Find("Castle3_S0(Clone)"));
     }

@@ -77,9 +77,9 @@ public sealed class TownLoadLooksTests : IDisposable
         town.AddResources(ECurrencyType.Activity_Point, 5, true, "test");
 
         var tip = _scene.Gui.Alert!.Tips[^1];
-        Assert.Equal(ItemSystem.GetResourceTemplate(ECurrencyType.Activity_Point)!.SmallIcon, tip.SpriteIcon26!.SpriteName);
+        Assert.Equal(ItemSystem.GetResourceTemplate(ECurrencyType.Activity_Point)!.mSmallIcon, tip.SpriteIcon26!.SpriteName);
         Assert.Equal("5", tip.LabelIcon26!.Text);
     }
 
-    private static List<string> LightningFaces() => [.. MagicTemplate.MagicDic[EMagicType.LightningStorm].Values.Select(row => row.Face)];
+    private static List<string> LightningFaces() => [.. MagicTemplate.MagicDic[EMagicType.LightningStorm].Values.Select(row => row.mFace)];
 }

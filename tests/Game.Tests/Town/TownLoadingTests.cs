@@ -38,13 +38,13 @@ public sealed class TownLoadingTests : IDisposable
         Assert.True(town.MonsterPopula > 0, "the troops take housing");
 
         var hero = Assert.Single(town.Heroes.Values);
-        Assert.Equal(((EHeroType)SampleTownPlan.HeroType, SampleTownPlan.HeroLevel), (hero.HeroType, hero.mMonsterTemplate.Level));
+        Assert.Equal(((EHeroType)SampleTownPlan.HeroType, SampleTownPlan.HeroLevel), (hero.HeroType, hero.mMonsterTemplate.mLevel));
         var throne = Assert.IsType<HeroThrone>(town.Facilities[(int)SampleTownPlan.HeroThrone.Bid]);
         Assert.Same(hero, throne.mStationHero);
         Assert.Single(hero.mPassiveSkillUse);
 
         Assert.Equal(SampleTownPlan.Layout.Select(f => f.Bid), town.Facilities.Keys.Select(id => (long)id));
-        Assert.All(SampleTownPlan.Layout, f => Assert.Equal(f.Level, town.Facilities[(int)f.Bid].Template.Level));
+        Assert.All(SampleTownPlan.Layout, f => Assert.Equal(f.Level, town.Facilities[(int)f.Bid].Template.mLevel));
         Assert.All(Enumerable.Range(0, town.RowsNumber), floor => Assert.NotNull(town.mStairs![floor]));
 
         var barracks = Assert.IsType<Barracks>(town.Facilities[(int)SampleTownPlan.Barracks.Bid]);

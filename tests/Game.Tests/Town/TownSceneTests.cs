@@ -27,10 +27,10 @@ public sealed class TownSceneTests : IDisposable
         var town = _scene.LoadPlayerTown(TownScene.SampleRecord());
         // The worker hut's row names a model path that no template answers (the town draws huts from another one).
         var hutRow = town.Facilities[(int)SampleTownPlan.FreeWorkerHut.Bid].Template;
-        Assert.Null(Tallkeep.Game.App.GameApp.LoadPrefab(hutRow.Model));
+        Assert.Null(Tallkeep.Game.App.GameApp.LoadPrefab(hutRow.mModel));
 
-        var standIn = Tallkeep.Game.App.GameApp.InstantiateModel(hutRow.Model);
-        var mine = Tallkeep.Game.App.GameApp.InstantiateModel(town.Facilities[(int)SampleTownPlan.GoldMine.Bid].Template.Model);
+        var standIn = Tallkeep.Game.App.GameApp.InstantiateModel(hutRow.mModel);
+        var mine = Tallkeep.Game.App.GameApp.InstantiateModel(town.Facilities[(int)SampleTownPlan.GoldMine.Bid].Template.mModel);
 
         Assert.Equal(("Placeholder", "GoldMine"), (standIn?.Name.Replace("(Clone)", ""), mine?.Name.Replace("(Clone)", "")));
         Assert.NotNull(standIn!.FindChild("RootPoint"));

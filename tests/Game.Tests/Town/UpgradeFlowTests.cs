@@ -64,13 +64,13 @@ public sealed class UpgradeFlowTests : IDisposable
         // Blood stones cannot be bought with crystals: that window shows its tip and closes itself at once.
         var window = _scene.Gui.GetUI(EUiPanel.WindowUseCrystal)!;
         Assert.Equal(!missing.Contains("Blood1", StringComparison.Ordinal), window.IsOpen);
-        Assert.Equal($"{{Type:1;{missing};Action:4;TemplateId:{target.Template.TemplateID};}}", window.mAttribute!.ToString());
+        Assert.Equal($"{{Type:1;{missing};Action:4;TemplateId:{target.Template.mTemplateID};}}", window.mAttribute!.ToString());
         Assert.Equal((gold, 500, EBuildingState.Free), (_town.mGoldStockTotal, _town.CrystalNumber, target.mBuildingState));
         Assert.Empty(_scene.Sent);
 
         // The window buys what is missing, then confirms.
         _town.mGoldStockTotal += 300;
-        _town.Blood1 = Math.Max(_town.Blood1, target.Template.UpgradeStone);
+        _town.Blood1 = Math.Max(_town.Blood1, target.Template.mUpgradeStone);
         window.OnClickYes!();
 
         Assert.Equal((0, EBuildingState.Upgrade), (_town.mGoldStockTotal, target.mBuildingState));

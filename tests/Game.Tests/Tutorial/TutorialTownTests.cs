@@ -36,7 +36,7 @@ public sealed class TutorialTownTests : IDisposable
             var town = new Tallkeep.Game.Town.Town(snapshot);
 
             Assert.Equal(snapshot.Facilities.Count, town.Facilities.Count);
-            Assert.Single(town.Facilities.Values, facility => facility.Template.Type == (int)EBuildingType.Palace);
+            Assert.Single(town.Facilities.Values, facility => facility.Template.mType == (int)EBuildingType.Palace);
         }
     }
 
@@ -44,10 +44,10 @@ public sealed class TutorialTownTests : IDisposable
     public void Every_id_maps_to_a_sample_row_of_its_part()
     {
         Assert.All(NGTown.FacilityRows.Values, row => Assert.NotNull(FacilityTemplate.GetTemplate(row)));
-        Assert.All(NGTown.HeroRows.Values, row => Assert.True(MonsterTemplate.GetTemplate(row)?.IsItHero));
+        Assert.All(NGTown.HeroRows.Values, row => Assert.True(MonsterTemplate.GetTemplate(row)?.mIsItHero));
         Assert.All(NGTown.TroopKinds.Values, kind => Assert.True(MonsterTemplate.MonsterDic.ContainsKey((EMonsterType)kind)));
         Assert.Equal(EHeroType.Yeti, MonsterTemplate.GetTemplate(844)!.HeroType);
-        Assert.All(new[] { 1, 21, 61 }, id => Assert.False(MonsterTemplate.GetTemplate(id)?.IsItHero ?? true));
+        Assert.All(new[] { 1, 21, 61 }, id => Assert.False(MonsterTemplate.GetTemplate(id)?.mIsItHero ?? true));
     }
 
     [Fact]
@@ -68,10 +68,10 @@ public sealed class TutorialTownTests : IDisposable
     {
         var town = new Tallkeep.Game.Town.Town(NGTown.Attack_DefenseTown(3)!);
 
-        var defence = Assert.Single(town.Facilities.Values, f => f.Template.FacilityCase == EFacilityCase.Building && f.Template.DefaultAttackId != 0);
-        Assert.Equal((EBuildingType.MagicStand, 9), (defence.Template.BuildType, defence.Template.Level));
-        Assert.Equal(5, FacilityTemplate.LevelMaxTempalteByPalaceLevel((int)EBuildingType.MagicStand, 5)!.Level);
-        Assert.Equal(0, FacilityTemplate.GetTemplateFromLevelAndType((int)EBuildingType.MagicStand, 5)!.UpdateTo);
+        var defence = Assert.Single(town.Facilities.Values, f => f.Template.FacilityCase == EFacilityCase.Building && f.Template.mDefaultAttackId != 0);
+        Assert.Equal((EBuildingType.MagicStand, 9), (defence.Template.BuildType, defence.Template.mLevel));
+        Assert.Equal(5, FacilityTemplate.LevelMaxTempalteByPalaceLevel((int)EBuildingType.MagicStand, 5)!.mLevel);
+        Assert.Equal(0, FacilityTemplate.GetTemplateFromLevelAndType((int)EBuildingType.MagicStand, 5)!.mUpdateTo);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed class FacilitySelectionTests : IDisposable
         Assert.True(Gui.IsOpenUi(EUiPanel.BuildFunction) && Gui.IsOpenUi(EUiPanel.Arrows));
         var ring = Gui.mRangeObject!.FindChild(GameGui.RangeOuterRing)!;
         Assert.True(ring.ActiveSelf);
-        Assert.Equal(Cannon.Template.Range / GameGui.RingUnitRange, ring.Transform.LocalScale.X, 3);
+        Assert.Equal(Cannon.Template.mRange / GameGui.RingUnitRange, ring.Transform.LocalScale.X, 3);
         Assert.False(Gui.mRangeObject.FindChild(GameGui.RangeInnerRing)!.ActiveSelf);
 
         // The release of the tap puts it down again at its own cell, still selected, and tells no one.

@@ -63,10 +63,10 @@ public sealed class ScreenLayoutTests
 
         // A hero that fought and stays at its level, so no level-up view covers the screen.
         var fought = MonsterTemplate.HeroDic[(EHeroType)101][1];
-        combat.Player.Heroes[fought.HeroType] = new Hero(fought.TemplateID) { mMonsterTemplate = fought };
+        combat.Player.Heroes[fought.HeroType] = new Hero(fought.mTemplateID) { mMonsterTemplate = fought };
         settlement.ExpeditionsArmy[ECombatUnitType.Hero] = new()
         {
-            [fought.TemplateID] = new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = fought, BeforeCount = 1, HeroHealthPoint = 0.5f },
+            [fought.mTemplateID] = new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = fought, BeforeCount = 1, HeroHealthPoint = 0.5f },
         };
 
         combat.Gui.OpenUI(EUiPanel.CombatEnd);

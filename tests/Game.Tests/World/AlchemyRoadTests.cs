@@ -70,7 +70,7 @@ public sealed class AlchemyRoadTests : IDisposable
     {
         var runs = mode == SynthesisMode.Single ? 1 : AlchemyRoom.MultiMadeCount;
         GameWorld.AlchemyMakingItems(room.FacilityId, Ingot, mode);
-        room.StartMaking(Ingot, (int)mode, runs * AlchemistTemplate.GetTemplate(Ingot)!.CostTime, null);
+        room.StartMaking(Ingot, (int)mode, runs * AlchemistTemplate.GetTemplate(Ingot)!.mCostTime, null);
         town.AddAlchemyDailyMadeCount(Ingot);
     }
 

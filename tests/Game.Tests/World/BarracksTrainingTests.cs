@@ -109,7 +109,7 @@ public sealed class BarracksTrainingTests : TownTestBase
             $"{{ubid:{_barracks.FacilityId};start_ts:{Now - 30};{{troop_type:1;amount:1;}};{{troop_type:2;amount:1;}}",
             $"{{ubid:{_barracks.FacilityId};start_ts:{Now};{{troop_type:2;amount:1;}}",
         ], reports);
-        var (orc, gnoll) = (TestTroops.Template(TestTroops.Orc).TemplateID, TestTroops.Template(TestTroops.Gnoll).TemplateID);
+        var (orc, gnoll) = (TestTroops.Template(TestTroops.Orc).mTemplateID, TestTroops.Template(TestTroops.Gnoll).mTemplateID);
         Assert.Equal([(orc, 1), (gnoll, 1)], World!.mActionTrainingMonster.Select(count => (count.Key, count.Value)));
         Assert.Equal([(orc, 1)], World.mActionDeleteProducting.Select(count => (count.Key, count.Value)));
     }

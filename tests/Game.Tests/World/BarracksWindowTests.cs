@@ -43,7 +43,7 @@ public sealed class BarracksWindowTests : IDisposable
 
         Assert.True(UseCrystal.IsOpen);
         var attributes = UseCrystal.mAttribute!;
-        Assert.Equal((1, shortfall, 3, template.TemplateID), (attributes.Int("Type"), attributes.Int(key), attributes.Int("Action"), attributes.Int("TemplateId")));
+        Assert.Equal((1, shortfall, 3, template.mTemplateID), (attributes.Int("Type"), attributes.Int(key), attributes.Int("Action"), attributes.Int("TemplateId")));
         Assert.False(barracks.MonstersProducting.ContainsKey(type));
 
         town.AddResources(template.EnlistCurrencyType, shortfall, false, "test");

@@ -214,7 +214,7 @@ public sealed class CampaignRoadTests : IDisposable
 
     private static (long Gold, long Meat, long Blood1, long Blood2, long Blood3, long HeroExp) Figures(Town town) =>
         (town.mGoldStockTotal, town.mMeatStockTotal, town.Blood1, town.Blood2, town.Blood3,
-            town.Heroes.Values.Sum(hero => hero.mExperience + (hero.mMonsterTemplate.Level * 1_000_000L)));
+            town.Heroes.Values.Sum(hero => hero.mExperience + (hero.mMonsterTemplate.mLevel * 1_000_000L)));
 
     // The level panel's start of defence 1-4 and its win.
     private void Defend(Town town)
@@ -230,7 +230,7 @@ public sealed class CampaignRoadTests : IDisposable
     {
         var battles = GameApp.BattleSystem!;
         _road.PumpUntil(() => _road.Gui.GetUI(EUiPanel.Combat) is { IsOpen: true } && battles.CurrentStage is not null, "the curtain enters the defence");
-        Assert.Equal((EBattleType.NpcDefense, level), (town.BattleSettlement!.BattleType, town.mNpcManager!.mCurrentLevel!.TemplateID));
+        Assert.Equal((EBattleType.NpcDefense, level), (town.BattleSettlement!.BattleType, town.mNpcManager!.mCurrentLevel!.mTemplateID));
         Assert.False(_road.Gui.GetUI(EUiPanel.PveBattle)!.IsOpen, "the level panel stands over the combat");
         foreach (var unit in town.mNpcManager.CombatsUnit!.Values.SelectMany(entries => entries.Values))
         {

@@ -56,9 +56,9 @@ public sealed class ConstructionRoadTests : IDisposable
 
         var built = (Building)again.Facilities[bid];
         Assert.Equal((0, placed.LocationRows, placed.LocationColumns, EBuildingState.Upgrade), (built.Level, built.LocationRows, built.LocationColumns, built.mBuildingState));
-        Assert.Equal((SampleTownPlan.Gold - trap.Price, SampleTownPlan.Crystal - shield.PurchasePrice), (again.mGoldStockTotal, again.CrystalNumber));
-        var card = Catalogue((int)EBuildType.APShield).mShieldIcons.Single(c => c.mTemplate!.TemplateID == DayShield);
-        Assert.InRange(card.mCD, shield.CoolingTime - 60, shield.CoolingTime + 1);
+        Assert.Equal((SampleTownPlan.Gold - trap.mPrice, SampleTownPlan.Crystal - shield.mPurchasePrice), (again.mGoldStockTotal, again.CrystalNumber));
+        var card = Catalogue((int)EBuildType.APShield).mShieldIcons.Single(c => c.mTemplate!.mTemplateID == DayShield);
+        Assert.InRange(card.mCD, shield.mCoolingTime - 60, shield.mCoolingTime + 1);
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
     }
 

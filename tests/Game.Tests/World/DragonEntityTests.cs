@@ -24,7 +24,7 @@ public sealed class DragonEntityTests : IDisposable
         Load<ExtendFacilityTemplate>(Row(12, "Type", 4, "Level", 1, "DragonSpeed", 45, "Model", "Facilities/DragonLair/Prefabs/Dragon1"));
         _row = ExtendFacilityTemplate.GetTemplate(12)!;
         _lair = new DragonLair { m_patrolArea = (-32, -44, Right, -48), m_config = _row };
-        var figure = _town.Core.Instantiate(_row.Model)!;
+        var figure = _town.Core.Instantiate(_row.mModel)!;
         _dragon = figure.AddComponent(new DragonEntity());
         _lair.m_entity = _dragon;
         _dragon.Initialize(_row, _lair);

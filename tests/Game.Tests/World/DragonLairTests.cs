@@ -81,7 +81,7 @@ public sealed class DragonLairTests : IDisposable
         Assert.Equal(SampleTownPlan.Crystal - (finishNow ? 21 : 0), town.CrystalNumber);
         Assert.Equal((1, 0, EBuildingState.Free, false), (lair.m_level, lair.m_exp, lair.mBuildingState, lair.IsHatchingNow));
         Assert.Equal(0, town.GetWorkerHut((int)Hut)!.BuildingId);
-        Assert.Equal(("Dragon_name Lv 1", "Facilities/DragonLair/Prefabs/Dragon1"), (Caption(lair), lair.m_entity!.Row!.Model));
+        Assert.Equal(("Dragon_name Lv 1", "Facilities/DragonLair/Prefabs/Dragon1"), (Caption(lair), lair.m_entity!.Row!.mModel));
         Assert.Equal([EUIPanelBuildFunction.DragonFeed], lair.GetShowPanels());
     }
 
@@ -155,6 +155,6 @@ public sealed class DragonLairTests : IDisposable
         var figure = lair.m_entity!.GameObject;
         Assert.NotSame(old, figure);
         Assert.True(old.IsDestroyed);
-        Assert.Equal((new System.Numerics.Vector3(5, -40, 0), -1f, "Facilities/DragonLair/Prefabs/Dragon5"), (figure.Transform.Position, figure.Transform.LocalScale.X, lair.m_entity.Row!.Model));
+        Assert.Equal((new System.Numerics.Vector3(5, -40, 0), -1f, "Facilities/DragonLair/Prefabs/Dragon5"), (figure.Transform.Position, figure.Transform.LocalScale.X, lair.m_entity.Row!.mModel));
     }
 }

@@ -53,13 +53,13 @@ public sealed class HeroEvolutionRoadTests : IDisposable
         _clock.Skipped += 3600;
         GameApp.GameSystemTime += 3600;
         duke.Update(0f);
-        Assert.Equal(10, duke.mMonsterTemplate.Level);
+        Assert.Equal(10, duke.mMonsterTemplate.mLevel);
         _road.PumpUntil(() => StoredDuke(uid).level == 10, "the server grants the evolution");
         GameApp.GameWorld.SendEvoluteHeroFinish(EHeroType.Duke);
         _road.PumpUntil(() => _road.Server.Lines.Any(line => line.Contains("refused: hero 101 has no evolution running", StringComparison.Ordinal)), "the second finish is refused");
 
         var again = _road.Restart();
-        Assert.Equal((10, 0, 0), (again.Heroes[EHeroType.Duke].mMonsterTemplate.Level, again.Heroes[EHeroType.Duke].EvolutionStartTime, again.Heroes[EHeroType.Duke].mExperience));
+        Assert.Equal((10, 0, 0), (again.Heroes[EHeroType.Duke].mMonsterTemplate.mLevel, again.Heroes[EHeroType.Duke].EvolutionStartTime, again.Heroes[EHeroType.Duke].mExperience));
         Assert.Equal(SampleTownPlan.Gold - 1000, again.mGoldStockTotal);
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
     }

@@ -58,7 +58,7 @@ public sealed class HeroFeedingRoadTests : IDisposable
         var stored = Stored(uid);
         var storedDuke = stored.profile!.heroes![(long)EHeroType.Duke];
         var duke = town.Heroes[EHeroType.Duke];
-        Assert.Equal((storedDuke.level, storedDuke.experience), (duke.mMonsterTemplate.Level, (long)duke.mExperience));
+        Assert.Equal((storedDuke.level, storedDuke.experience), (duke.mMonsterTemplate.mLevel, (long)duke.mExperience));
         Assert.True(storedDuke.experience > 0 || storedDuke.level > 12, "the feedings gave experience");
         Assert.Equal(stored.profile.items![Potion1].count, GameApp.ItemSystemOrNull!.GetItemCount(Potion1));
 
@@ -69,7 +69,7 @@ public sealed class HeroFeedingRoadTests : IDisposable
 
         var again = _road.Restart();
         var after = again.Heroes[EHeroType.Duke];
-        Assert.Equal((storedDuke.level, storedDuke.experience), (after.mMonsterTemplate.Level, (long)after.mExperience));
+        Assert.Equal((storedDuke.level, storedDuke.experience), (after.mMonsterTemplate.mLevel, (long)after.mExperience));
         Assert.Equal(stored.profile.items![Potion1].count, GameApp.ItemSystemOrNull!.GetItemCount(Potion1));
         Assert.Equal(0, GameApp.HeroSystemOrNull!.UnusedHeroUpgradeCount);
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
@@ -98,9 +98,9 @@ public sealed class HeroFeedingRoadTests : IDisposable
 
         var stored = Stored(uid).profile!;
         Assert.Equal((stored.gold, stored.crystal), ((long)town.GetResourcesNumber(ECurrencyType.Gold), (long)town.GetResourcesNumber(ECurrencyType.Crystal)));
-        Assert.Equal(10, town.Heroes[EHeroType.Duke].mMonsterTemplate.Level);
+        Assert.Equal(10, town.Heroes[EHeroType.Duke].mMonsterTemplate.mLevel);
         var again = _road.Restart();
-        Assert.Equal((10, 0), (again.Heroes[EHeroType.Duke].mMonsterTemplate.Level, again.Heroes[EHeroType.Duke].EvolutionStartTime));
+        Assert.Equal((10, 0), (again.Heroes[EHeroType.Duke].mMonsterTemplate.mLevel, again.Heroes[EHeroType.Duke].EvolutionStartTime));
         Assert.Equal((stored.gold, stored.crystal), ((long)again.GetResourcesNumber(ECurrencyType.Gold), (long)again.GetResourcesNumber(ECurrencyType.Crystal)));
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
     }

@@ -47,7 +47,7 @@ public sealed class HeroModelTests : IDisposable
     [InlineData(49, 5)]
     [InlineData(50, 5)]
     public void The_evolution_stage_is_level_over_10_plus_1_and_5_from_level_40_on(int level, int stage) =>
-        Assert.Equal(stage, new Hero(MonsterTemplate.HeroDic[EHeroType.Duke][level].TemplateID).EvolutionLevel);
+        Assert.Equal(stage, new Hero(MonsterTemplate.HeroDic[EHeroType.Duke][level].mTemplateID).EvolutionLevel);
 
     [Fact]
     public void Health_that_does_not_fall_moves_the_recovery_clock_and_a_fall_keeps_it()
@@ -111,13 +111,13 @@ public sealed class HeroModelTests : IDisposable
     [Fact]
     public void Experience_levels_up_while_the_stage_allows_and_waits_full_before_an_evolution()
     {
-        var hero = new Hero(MonsterTemplate.HeroDic[EHeroType.Duke][8].TemplateID);
+        var hero = new Hero(MonsterTemplate.HeroDic[EHeroType.Duke][8].mTemplateID);
         Assert.Equal(15_000, hero.AddExp(15_000));
 
         // 6400 levels 8 to 9; level 10 needs stage 2, so 9 waits with exactly its 8100.
-        Assert.Equal((9, 8100), (hero.mMonsterTemplate.Level, hero.mExperience));
+        Assert.Equal((9, 8100), (hero.mMonsterTemplate.mLevel, hero.mExperience));
         Assert.Equal(500, hero.AddExp(500));
-        Assert.Equal((9, 8100, true), (hero.mMonsterTemplate.Level, hero.mExperience, hero.IsLevelMax()));
+        Assert.Equal((9, 8100, true), (hero.mMonsterTemplate.mLevel, hero.mExperience, hero.IsLevelMax()));
         Assert.Equal(EHeroEvolutionStateType.Ready, hero.GetEvolutionState());
     }
 
@@ -125,7 +125,7 @@ public sealed class HeroModelTests : IDisposable
     public void A_hero_above_its_stages_top_level_gains_nothing_but_is_marked_changed()
     {
         HeldClientConfig.Hold("C.GetTableHeroEvolution = function() return { { Star = 1, LevelMax = 5, PalaceLevel = 1, Currency = 3, Price = 1, Time = 1, PSkillCount = 1 } } end");
-        var hero = new Hero(MonsterTemplate.HeroDic[EHeroType.Duke][7].TemplateID);
+        var hero = new Hero(MonsterTemplate.HeroDic[EHeroType.Duke][7].mTemplateID);
         hero.mIsChange = false;
 
         Assert.Equal(0, hero.AddExp(300));
@@ -228,7 +228,7 @@ public sealed class HeroModelTests : IDisposable
     {
         var duke = _town.Heroes[EHeroType.Duke];
         duke.mMonsterTemplate = MonsterTemplate.HeroDic[EHeroType.Duke][9];
-        duke.mExperience = duke.mMonsterTemplate.UpgradeEXP;
+        duke.mExperience = duke.mMonsterTemplate.mUpgradeEXP;
         Assert.Equal(EHeroEvolutionStateType.Ready, duke.GetEvolutionState());
 
         // The hero screen takes the price, starts the evolution and reports it.
@@ -245,19 +245,19 @@ public sealed class HeroModelTests : IDisposable
         Now += 1;
         duke.Update(0f);
         Assert.Equal(101L, Assert.Single(_scene.SentBodies<FinishEvolution.request>(Tags.FinishEvolution.Tag)).hero_type);
-        Assert.Equal((10, 0, 0, (short)1), (duke.mMonsterTemplate.Level, duke.EvolutionStartTime, duke.mExperience, duke.mFreeForgetSkill));
+        Assert.Equal((10, 0, 0, (short)1), (duke.mMonsterTemplate.mLevel, duke.EvolutionStartTime, duke.mExperience, duke.mFreeForgetSkill));
         Assert.True(HeroEvolution.IsNeedTips(EHeroType.Duke, duke.EvolutionLevel));
         Assert.False(HeroEvolution.IsNeedTips(EHeroType.Duke, duke.EvolutionLevel));
 
         duke.mMonsterTemplate = MonsterTemplate.HeroDic[EHeroType.Duke][19];
-        duke.mExperience = duke.mMonsterTemplate.UpgradeEXP;
+        duke.mExperience = duke.mMonsterTemplate.mUpgradeEXP;
         duke.StartEvolution();
         Now += 600;
         var cost = GameWorld.TimeCostCrystal(duke.GetEvolutionTimeLeft(), false, 0);
         duke.FinishEvolutioningNow();
 
         Assert.Equal(101L, Assert.Single(_scene.SentBodies<FinishnowEvolution.request>(Tags.FinishnowEvolution.Tag)).hero_type);
-        Assert.Equal((20, 0, SampleCrystals - cost), (duke.mMonsterTemplate.Level, duke.EvolutionStartTime, _town.CrystalNumber));
+        Assert.Equal((20, 0, SampleCrystals - cost), (duke.mMonsterTemplate.mLevel, duke.EvolutionStartTime, _town.CrystalNumber));
         duke.Update(0f);
         Assert.Single(_scene.SentBodies<FinishEvolution.request>(Tags.FinishEvolution.Tag));
     }
@@ -272,7 +272,7 @@ public sealed class HeroModelTests : IDisposable
 
         duke.FinishEvolutioningNow();
 
-        Assert.Equal((9, Now), (duke.mMonsterTemplate.Level, duke.EvolutionStartTime));
+        Assert.Equal((9, Now), (duke.mMonsterTemplate.mLevel, duke.EvolutionStartTime));
         Assert.Empty(_scene.SentBodies<FinishnowEvolution.request>(Tags.FinishnowEvolution.Tag));
     }
 

@@ -118,7 +118,7 @@ public sealed class HeroThroneRoadTests : IDisposable
         foreach (var (type, hero) in stored.heroes)
         {
             var mine = town.Heroes[(EHeroType)type];
-            Assert.Equal((hero.level, hero.star, hero.throne_tid), (mine.mMonsterTemplate.Level, (long)mine.mStar, (long)mine.mThroneId));
+            Assert.Equal((hero.level, hero.star, hero.throne_tid), (mine.mMonsterTemplate.mLevel, (long)mine.mStar, (long)mine.mThroneId));
             Assert.InRange(mine.SpiritStartTime - hero.spirit_start, -spiritSlack, spiritSlack);
         }
     }

@@ -66,7 +66,7 @@ public sealed class LaboratoryTests : IDisposable
 
         Assert.Equal(2, town.ResearchMonster[EMonsterType.Gnoll]);
         Assert.Equal($"{Tags.FinishResearch.Tag}{{uid:{LabBid};main_type:1;sub_type:2;}}", SentText()[^1]);
-        Assert.Equal((EMonsterType.Gnoll, 2), (Assert.Single(announced).MonsterType, announced[0].Level));
+        Assert.Equal((EMonsterType.Gnoll, 2), (Assert.Single(announced).MonsterType, announced[0].mLevel));
         Assert.Equal((0, 0, 0, 0f, EBuildingState.Free, false), (lab.ResearchType, lab.LevelUpStartTime, lab.LevelUpTime, lab.LevelUpTimeLeft, lab.mBuildingState, lab.IsResearching));
     }
 

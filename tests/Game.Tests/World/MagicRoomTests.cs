@@ -130,7 +130,7 @@ public sealed class MagicRoomTests : IDisposable
 
         _room.FinishUpGrade(isLevelUp);
 
-        Assert.Equal((901, 5, Now), (_room.Template.TemplateID, _room.PointNumber, _room.PointStartTime));
+        Assert.Equal((901, 5, Now), (_room.Template.mTemplateID, _room.PointNumber, _room.PointStartTime));
         Assert.Equal([(5L, (long)Now)], Reports);
     }
 
@@ -144,7 +144,7 @@ public sealed class MagicRoomTests : IDisposable
         var unlocked = _room.GetUnlockMagicList();
 
         Assert.Equal(spells, string.Join(",", unlocked.Select(spell => spell.MagicType)));
-        Assert.All(unlocked, spell => Assert.Equal(_town.ResearchMagic.GetValueOrDefault(spell.MagicType, 1), spell.Level));
+        Assert.All(unlocked, spell => Assert.Equal(_town.ResearchMagic.GetValueOrDefault(spell.MagicType, 1), spell.mLevel));
         Assert.Equal(!spells.Contains("RemoveTrap", StringComparison.Ordinal), _room.IsLockMagic(EMagicType.RemoveTrap));
     }
 }

@@ -208,7 +208,7 @@ public sealed class OpponentTests : IDisposable
 
         var (full, bare) = (_scene.SentBodies<StartWar.request>(P.StartWar.Tag).First(), _scene.SentBodies<StartWar.request>(P.StartWar.Tag).Last());
         var hero = Assert.Single(full.sec_round!.heroes!);
-        Assert.Equal(((long)EHeroType.Duke, (int)(0.5f * duke.MonsterTemplate!.Health), 4L, TownScene.Now, 0L), (hero.hero_type, hero.hero_hp, full.sec_round.magic_point, full.sec_round.loc_ts, full.lid));
+        Assert.Equal(((long)EHeroType.Duke, (int)(0.5f * duke.MonsterTemplate!.mHealth), 4L, TownScene.Now, 0L), (hero.hero_type, hero.hero_hp, full.sec_round.magic_point, full.sec_round.loc_ts, full.lid));
         Assert.Equal((false, false), (bare.sec_round!.HasHeroes, bare.sec_round.HasMagic_point));
     }
 

@@ -135,7 +135,7 @@ public sealed class RewardedVideoTests : IDisposable
 
         var gift = _scene.World.Daily;
         Assert.Equal((300, TownScene.Now + 3600, isGet), (gift.mMedal, gift.mNextTime, gift.mIsGet));
-        Assert.Equal([(100021, 2)], gift.mReward.mItems.Select(item => (item.Key.TemplateID, item.Value)));
+        Assert.Equal([(100021, 2)], gift.mReward.mItems.Select(item => (item.Key.mTemplateID, item.Value)));
     }
 
     private void Watch(int type)

@@ -23,7 +23,7 @@ public sealed class SampleArmyRoadTests : IDisposable
         Assert.NotNull(hero.MonsterTemplate!.SkillTemplate);
         var spells = town.MagicRoom!.GetUnlockMagicList();
         Assert.Equal([EMagicType.LightningStorm, EMagicType.FreezingSpell], spells.Select(spell => spell.MagicType));
-        Assert.Contains(spells, spell => spell.Capacity <= town.MagicRoom.PointMaxNumber);
+        Assert.Contains(spells, spell => spell.mCapacity <= town.MagicRoom.PointMaxNumber);
         Assert.True(town.GetDragonCombatUnit() is { BreathNum: >= 1, Template: not null });
     }
 }

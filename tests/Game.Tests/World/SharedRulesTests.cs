@@ -86,12 +86,12 @@ public sealed class SharedRulesTests : IDisposable
 
         town.ResearchMonster[troop] = top + 2;
         town.ResearchMagic[spell] = 99;
-        Assert.Equal(top, GameWorld.GetMonsterTemplateByType(troop, town)!.Level);
-        Assert.Equal(Tallkeep.Game.Config.MagicTemplate.MagicDic[spell].Count, GameWorld.GetMagicTemplateByType(spell, town)!.Level);
+        Assert.Equal(top, GameWorld.GetMonsterTemplateByType(troop, town)!.mLevel);
+        Assert.Equal(Tallkeep.Game.Config.MagicTemplate.MagicDic[spell].Count, GameWorld.GetMagicTemplateByType(spell, town)!.mLevel);
 
         town.ResearchMonster.Remove(troop);
-        Assert.Equal(1, GameWorld.GetMonsterTemplateByType(troop, town)!.Level);
-        Assert.Equal(1, GameWorld.GetMonsterTemplateByType(troop, null)!.Level);
+        Assert.Equal(1, GameWorld.GetMonsterTemplateByType(troop, town)!.mLevel);
+        Assert.Equal(1, GameWorld.GetMonsterTemplateByType(troop, null)!.mLevel);
     }
 
     [Fact]

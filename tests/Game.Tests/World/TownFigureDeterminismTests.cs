@@ -29,7 +29,7 @@ public sealed class TownFigureDeterminismTests
         Tallkeep.Game.Config.ExtendFacilityTemplate.msInstance.LoadDataSheet(SheetText.Of<Tallkeep.Game.Config.ExtendFacilityTemplate>(
             SheetText.Row(12, "Type", 4, "Level", 1, "DragonSpeed", 45, "Model", "Facilities/DragonLair/Prefabs/Dragon1")));
         var row = Tallkeep.Game.Config.ExtendFacilityTemplate.GetTemplate(12)!;
-        var dragon = town.Core.Instantiate(row.Model)!.AddComponent(new DragonEntity());
+        var dragon = town.Core.Instantiate(row.mModel)!.AddComponent(new DragonEntity());
         dragon.Initialize(row, new DragonLair { m_patrolArea = (-32, -44, 115, -48) });
         figures.Add(dragon);
 

@@ -70,9 +70,9 @@ public sealed class TownLoginRoadTests : IDisposable
         var profile = record.profile!;
         Assert.Equal(
             record.layout!.Values.Select(p => ((int)p.bid, (int)p.level, (int)p.x, (int)p.y)),
-            town.Facilities.Values.Select(f => (f.FacilityId, f.Template.Level, f.LocationRows, f.LocationColumns)));
+            town.Facilities.Values.Select(f => (f.FacilityId, f.Template.mLevel, f.LocationRows, f.LocationColumns)));
         Assert.Equal(profile.troops!.Values.Select(t => ((EMonsterType)t.troop_type, (int)t.amount)), town.Monsters.Select(m => (m.Key, m.Value)));
-        Assert.Equal(profile.heroes!.Values.Select(h => ((EHeroType)h.hero_type, (int)h.level)), town.Heroes.Values.Select(h => (h.HeroType, h.mMonsterTemplate.Level)));
+        Assert.Equal(profile.heroes!.Values.Select(h => ((EHeroType)h.hero_type, (int)h.level)), town.Heroes.Values.Select(h => (h.HeroType, h.mMonsterTemplate.mLevel)));
         Assert.Equal(profile.troop_levels!.Values.Select(l => ((EMonsterType)l.troop_type, (int)l.level)), town.ResearchMonster.Select(r => (r.Key, r.Value)));
         Assert.Equal(profile.magic_levels!.Values.Select(l => ((EMagicType)l.magic_type, (int)l.level)), town.ResearchMagic.Select(r => (r.Key, r.Value)));
         Assert.Equal(

@@ -56,9 +56,9 @@ public sealed class TownRequestsRoadTests : IDisposable
         _road.PumpUntil(() => StoredProfile(town.PlayerId).gold == goldBefore + gold, "the server's gold");
 
         var again = _road.Restart();
-        Assert.Equal(crystals - shield.PurchasePrice - price, again.CrystalNumber);
+        Assert.Equal(crystals - shield.mPurchasePrice - price, again.CrystalNumber);
         Assert.Equal(goldBefore + gold, again.mGoldStockTotal);
-        Assert.Equal(shield.Value, again.ProtectTime);
+        Assert.Equal(shield.mValue, again.ProtectTime);
         Assert.NotEqual(0, again.ProtectStartTime);
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
     }

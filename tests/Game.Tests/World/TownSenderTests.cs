@@ -47,7 +47,7 @@ public sealed class TownSenderTests : IDisposable
         ["FinishHeart"] = (t => t.World.SendFinishHeart(4, 1234), _ => (Tags.FinishHeart.Tag, new FinishHeart.request { point = 4, start_ts = 1234 })),
         ["FillHeart"] = (t => t.World.SendFillHeart(30), t => (Tags.FillHeart.Tag, new FillHeart.request { crystal = 30, checksum = t.Checksum })),
         ["UnlockHero"] = (t => t.World.SendUnlockHero(t._town.Heroes[Hero]), t => (Tags.UnlockHero.Tag,
-            new UnlockHero.request { hero_type = (long)Hero, hero_piece = t._town.Heroes[Hero].mMonsterTemplate.ExtendTemplate!.RecruitPiece, checksum = t.Checksum })),
+            new UnlockHero.request { hero_type = (long)Hero, hero_piece = t._town.Heroes[Hero].mMonsterTemplate.ExtendTemplate!.mRecruitPiece, checksum = t.Checksum })),
         ["EvolutionHero"] = (t => t.World.SendEvoluteHero(Hero), t => (Tags.EvolutionHero.Tag, new EvolutionHero.request { hero_type = (long)Hero, checksum = t.Checksum })),
         ["FinishEvolution"] = (t => t.World.SendEvoluteHeroFinish(Hero), _ => (Tags.FinishEvolution.Tag, new FinishEvolution.request { hero_type = (long)Hero })),
         ["FinishnowEvolution"] = (t => t.World.SendEvoluteHeroFinishImmediately(Hero), _ => (Tags.FinishnowEvolution.Tag, new FinishnowEvolution.request { hero_type = (long)Hero })),
@@ -161,11 +161,11 @@ public sealed class TownSenderTests : IDisposable
         GameWorld.AddBuff(bare, 2);
         GameWorld.AddBuff(unit, 999);
 
-        Assert.Equal([1], walk.ModiferMgr.Modifers.Select(m => m.Template.TemplateID));
+        Assert.Equal([1], walk.ModiferMgr.Modifers.Select(m => m.Template.mTemplateID));
         Assert.Same(walk, walk.ModiferMgr.mHostAgent);
         var ai = unit.AddComponent(new AIAgent());
         GameWorld.AddBuff(unit, 2);
-        Assert.Equal([2], ai.ModiferMgr.Modifers.Select(m => m.Template.TemplateID));
+        Assert.Equal([2], ai.ModiferMgr.Modifers.Select(m => m.Template.mTemplateID));
         Assert.Same(ai, ai.ModiferMgr.mAi);
         Assert.Null(bare.GetComponent<AIAgent>());
     }

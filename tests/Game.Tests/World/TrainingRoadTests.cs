@@ -72,7 +72,7 @@ public sealed class TrainingRoadTests : IDisposable
         Assert.Equal(("1:36,3:7", crystals - 1), (Of(town.Monsters), town.CrystalNumber));
         _road.PumpUntil(() => Of(Stored(uid).profile!.troops!.Values) == "1:36,3:7", "the server holds the finished Orcs");
         Assert.Equal((town.mMeatStockTotal, town.CrystalNumber), ((int)Stored(uid).profile!.meat, (int)Stored(uid).profile!.crystal));
-        Assert.Equal(meat - 50 - (3 * orc.EnlistCosts), town.mMeatStockTotal);
+        Assert.Equal(meat - 50 - (3 * orc.mEnlistCosts), town.mMeatStockTotal);
 
         // Ten Orcs dismissed make room for a queue of two Goblins, which survives a relogin and, left running for
         // ten minutes while the client is closed, has trained by the next one.

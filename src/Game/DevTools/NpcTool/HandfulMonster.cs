@@ -63,7 +63,7 @@ public sealed class HandfulMonster
 
     /// <summary>The entry's text in the wave text: id, count, start and interval joined by ",".</summary>
     public string GetInfoString() =>
-        string.Join(',', (mTemplate?.TemplateID ?? 0).ToString(CultureInfo.InvariantCulture), mNumbers.ToString(CultureInfo.InvariantCulture), FloatText(mStartTime), FloatText(mIntervalTime));
+        string.Join(',', (mTemplate?.mTemplateID ?? 0).ToString(CultureInfo.InvariantCulture), mNumbers.ToString(CultureInfo.InvariantCulture), FloatText(mStartTime), FloatText(mIntervalTime));
 
     /// <summary>A decimal whole number, or false.</summary>
     public static bool TryWhole(string text, out int value) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

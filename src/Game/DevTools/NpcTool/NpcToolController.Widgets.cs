@@ -11,7 +11,7 @@ public sealed partial class NpcToolController
 
     // The levels the tables hold for the kind of a level-1 template.
     private static IReadOnlyDictionary<int, MonsterTemplate>? LevelsOf(MonsterTemplate first) =>
-        first.IsItHero ? MonsterTemplate.HeroDic.GetValueOrDefault(first.HeroType) : MonsterTemplate.MonsterDic.GetValueOrDefault(first.MonsterType);
+        first.mIsItHero ? MonsterTemplate.HeroDic.GetValueOrDefault(first.HeroType) : MonsterTemplate.MonsterDic.GetValueOrDefault(first.MonsterType);
 
     // Writes a typed field: its label, and the input the label belongs to, so typing goes on from the shown text.
     private static void ShowField(UiLabel? label, string text)

@@ -109,12 +109,12 @@ public sealed partial class NpcToolController : GuiController
         ArgumentNullException.ThrowIfNull(monster);
         mNameList.Clear();
         var template = monster.mTemplate;
-        IsHero?.Set(template?.IsItHero ?? false, notify: false);
+        IsHero?.Set(template?.mIsItHero ?? false, notify: false);
         UpdateName(IsHero?.Value ?? false);
-        ShowName(template?.ExtendTemplate?.NameKey ?? string.Empty);
+        ShowName(template?.ExtendTemplate?.mNameKey ?? string.Empty);
         UpdateLevel();
-        Face?.SpriteName = template?.ExtendTemplate?.Face ?? string.Empty;
-        ShowLevel(template?.Level ?? 1);
+        Face?.SpriteName = template?.ExtendTemplate?.mFace ?? string.Empty;
+        ShowLevel(template?.mLevel ?? 1);
         ShowField(MonsterNumber, monster.mNumbers.ToString(CultureInfo.InvariantCulture));
         ShowField(SendStartTime, HandfulMonster.FloatText(monster.mStartTime));
         ShowField(SendIntervalTime, HandfulMonster.FloatText(monster.mIntervalTime));
@@ -129,7 +129,7 @@ public sealed partial class NpcToolController : GuiController
             : MonsterTemplate.MonsterDic.Values.Select(levels => levels.GetValueOrDefault(1));
         foreach (var first in firsts)
         {
-            if (first?.ExtendTemplate?.NameKey is { } key && mNameList.TryAdd(key, first))
+            if (first?.ExtendTemplate?.mNameKey is { } key && mNameList.TryAdd(key, first))
             {
                 MosterNameList?.AddItem(key);
             }
@@ -153,7 +153,7 @@ public sealed partial class NpcToolController : GuiController
             LevelList?.AddItem(level.ToString(CultureInfo.InvariantCulture));
         }
 
-        Face?.SpriteName = first.ExtendTemplate?.Face ?? string.Empty;
+        Face?.SpriteName = first.ExtendTemplate?.mFace ?? string.Empty;
     }
 
     public void OnChangeIsHero()

@@ -63,7 +63,7 @@ public sealed class NpcToolIcon : Component
         }
         else if (mMonster is { } monster)
         {
-            Look(gray: false, monster.mTemplate?.ExtendTemplate?.Face ?? string.Empty, monster.mNumbers.ToString(CultureInfo.InvariantCulture),
+            Look(gray: false, monster.mTemplate?.ExtendTemplate?.mFace ?? string.Empty, monster.mNumbers.ToString(CultureInfo.InvariantCulture),
                 HandfulMonster.FloatText(monster.mStartTime), HandfulMonster.FloatText(monster.mIntervalTime));
         }
     }

@@ -29,10 +29,10 @@ public readonly record struct ArmyCellFace(string Face, int Level, int Losses, C
             ECombatUnitType.Hero => OfMonster(unit, id, GameGui.GetAtlas(EAtlasType.Hero), screen),
             ECombatUnitType.Monster => OfMonster(unit, id, null, screen),
             ECombatUnitType.Magic => MagicTemplate.GetTemplate(id) is { } magic
-                ? new(magic.Face, magic.Level, -1, null, null)
+                ? new(magic.mFace, magic.mLevel, -1, null, null)
                 : Missing(unit, -1, screen),
             ECombatUnitType.Item => ConsumablesTemplate.GetTemplate(id) is { } consumable
-                ? new(consumable.Icon, 0, -1, consumable, null)
+                ? new(consumable.mIcon, 0, -1, consumable, null)
                 : Missing(unit, -1, screen),
             ECombatUnitType.Dragon => new(DragonFace, dragonLevel, unit.mLoseNumber, null, null),
             _ => new(string.Empty, 0, unit.mLoseNumber, null, null),
@@ -41,7 +41,7 @@ public readonly record struct ArmyCellFace(string Face, int Level, int Losses, C
 
     private static ArmyCellFace OfMonster(MailBattleUnit unit, int id, UiAtlas? atlas, string screen) =>
         MonsterTemplate.GetTemplate(id) is { } row
-            ? new(row.ExtendTemplate?.Face ?? string.Empty, row.Level, unit.mLoseNumber, null, atlas)
+            ? new(row.ExtendTemplate?.mFace ?? string.Empty, row.mLevel, unit.mLoseNumber, null, atlas)
             : Missing(unit, unit.mLoseNumber, screen);
 
     // Every line of a report should have its row; one from another data version shows an empty face at level 0.

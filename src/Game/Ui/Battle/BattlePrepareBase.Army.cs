@@ -92,7 +92,7 @@ public sealed partial class BattlePrepareBase
         var isMarked = false;
         if (mState == EditState.Edit)
         {
-            count = ArmyFaces.Values.Sum(face => face.LeftCount * (face.mMonsterTemplate?.ExtendTemplate?.Population ?? 0));
+            count = ArmyFaces.Values.Sum(face => face.LeftCount * (face.mMonsterTemplate?.ExtendTemplate?.mPopulation ?? 0));
             isMarked = ArmyFaces.Values.Any(face => face.mDeleteCount > 0);
         }
 

@@ -70,8 +70,8 @@ public sealed class BattlePrepareBaseArmyFace : Component
         FindElements();
         mMonsterTemplate = template;
         mMonsterType = template.MonsterType;
-        SpriteIcon?.SpriteName = template.ExtendTemplate?.Face ?? string.Empty;
-        LabelLevel?.Text = template.Level.ToString(CultureInfo.InvariantCulture);
+        SpriteIcon?.SpriteName = template.ExtendTemplate?.mFace ?? string.Empty;
+        LabelLevel?.Text = template.mLevel.ToString(CultureInfo.InvariantCulture);
         ShowNumber(numbers, null);
         mCount = numbers;
         UpdateTechIcon(mMonsterType);
@@ -83,7 +83,7 @@ public sealed class BattlePrepareBaseArmyFace : Component
         ArgumentNullException.ThrowIfNull(template);
         FindElements();
         mMonsterTemplate = template;
-        LabelLevel?.Text = template.Level.ToString(CultureInfo.InvariantCulture);
+        LabelLevel?.Text = template.mLevel.ToString(CultureInfo.InvariantCulture);
         mCount = numbers;
         if (mIsEditing)
         {

@@ -82,12 +82,12 @@ public sealed class CombatButtonHeroIcon : Component
             GameObject.Name = ((int)template.HeroType).ToString(CultureInfo.InvariantCulture) + GameObject.Name;
             if (SpriteFace is not null)
             {
-                SpriteFace.SpriteName = template.ExtendTemplate?.Face ?? string.Empty;
+                SpriteFace.SpriteName = template.ExtendTemplate?.mFace ?? string.Empty;
             }
 
             if (template.SkillTemplate is { } skill && SpriteSkillIcon is not null)
             {
-                SpriteSkillIcon.SpriteName = skill.Icon;
+                SpriteSkillIcon.SpriteName = skill.mIcon;
             }
         }
 

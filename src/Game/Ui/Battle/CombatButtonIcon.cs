@@ -61,10 +61,10 @@ public sealed class CombatButtonIcon : Component
 
         if (Photo is not null)
         {
-            Photo.SpriteName = template.ExtendTemplate?.Face ?? string.Empty;
+            Photo.SpriteName = template.ExtendTemplate?.mFace ?? string.Empty;
         }
 
-        InitLevel(template.Level);
+        InitLevel(template.mLevel);
         GameObject.Name = ((int)template.MonsterType).ToString(CultureInfo.InvariantCulture) + GameObject.Name;
         ShowTech(template.MonsterType);
     }
@@ -162,10 +162,10 @@ public sealed class CombatButtonIcon : Component
             return;
         }
 
-        TechIcon?.SetSprite(GameGui.GetAtlas(row.IconAtlas), row.Icon);
+        TechIcon?.SetSprite(GameGui.GetAtlas(row.mIconAtlas), row.mIcon);
         if (TechLevel is not null)
         {
-            TechLevel.SpriteName = "TechLevel" + row.Level.ToString(CultureInfo.InvariantCulture);
+            TechLevel.SpriteName = "TechLevel" + row.mLevel.ToString(CultureInfo.InvariantCulture);
         }
 
         DeployButtonLook.Show(TechIcon, true);

@@ -33,7 +33,7 @@ public sealed class CombatButtonItemIcon : Component, ICombatButtonItemIcon
         ArgumentNullException.ThrowIfNull(template);
         FindElements();
         mTemplate = template;
-        GuiController.SetUISpriteName(SpriteFace, template.Icon);
+        GuiController.SetUISpriteName(SpriteFace, template.mIcon);
         GuiController.SetUISpriteName(SpriteBackGround, template.BGName);
         DeployButtonLook.Colour(SpriteFace);
         DeployButtonLook.Colour(SpriteBackGround);

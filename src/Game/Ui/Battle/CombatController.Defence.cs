@@ -56,7 +56,7 @@ public sealed partial class CombatController
 
         foreach (var wave in mHandfulNpcs ?? [])
         {
-            if (wave.mTemplate is not { IsItHero: true } hero)
+            if (wave.mTemplate is not { mIsItHero: true } hero)
             {
                 continue;
             }
@@ -67,7 +67,7 @@ public sealed partial class CombatController
             var at = mSentMonsterLastTime > 0 ? wave.mStartTime / mSentMonsterLastTime * WaveLineLength : 0;
             marker.Transform.LocalPosition = model.Transform.LocalPosition with { X = at };
             marker.SetActive(true);
-            SetDefenseHeroFace(marker, hero.ExtendTemplate?.Face ?? string.Empty);
+            SetDefenseHeroFace(marker, hero.ExtendTemplate?.mFace ?? string.Empty);
             mDefenseHeroIcons.Add(marker);
         }
     }

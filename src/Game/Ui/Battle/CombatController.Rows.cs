@@ -185,7 +185,7 @@ public sealed partial class CombatController
     // units are ones the fight does not wait for.
     private void ApplyCampaignAttackRules()
     {
-        var levelId = PlayerTown?.mNpcManager?.mCurrentLevel?.TemplateID ?? 0;
+        var levelId = PlayerTown?.mNpcManager?.mCurrentLevel?.mTemplateID ?? 0;
         foreach (var rule in NpcManager.GetRulesDic(levelId))
         {
             switch ((NpcAttackRuleType)rule.AttackRuleType)

@@ -166,16 +166,16 @@ public sealed partial class CombatEndController
                     return;
                 }
 
-                Show(ButtonShare, level.TemplateID > activities.SharePVEMaxId);
+                Show(ButtonShare, level.mTemplateID > activities.SharePVEMaxId);
                 ShareReward(settlement.BattleType == EBattleType.NpcAttack ? 2 : 3);
-                activities.SharePVEMaxId = Math.Max(activities.SharePVEMaxId, level.TemplateID);
-                var big = level.Levels.Count > 0 ? level.Levels[0] : 0;
-                var small = level.Levels.Count > 1 ? level.Levels[1] : 0;
+                activities.SharePVEMaxId = Math.Max(activities.SharePVEMaxId, level.mTemplateID);
+                var big = level.mLevel.Count > 0 ? level.mLevel[0] : 0;
+                var small = level.mLevel.Count > 1 ? level.mLevel[1] : 0;
                 mLevelName = string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip(LevelTemplate.LevelNameKey(big)), small);
                 break;
         }
     }
 
     private void ShareReward(int shareId) =>
-        SetUILabelContent(LabelShareReward, (SocialShareTemplate.GetTemplate(shareId)?.Crystal ?? 0).ToString(CultureInfo.InvariantCulture));
+        SetUILabelContent(LabelShareReward, (SocialShareTemplate.GetTemplate(shareId)?.mCrystal ?? 0).ToString(CultureInfo.InvariantCulture));
 }

@@ -28,7 +28,7 @@ public sealed partial class CombatEndController
 
         var t = mLevelUpList[0];
         DestroyPhotoModel();
-        if (GameApp.InstantiatePrefab(t.Model) is { } model)
+        if (GameApp.InstantiatePrefab(t.mModel) is { } model)
         {
             model.GetComponent<AnimationController>()?.DestroyComponent();
             if (PhotoCenter is { } anchor)
@@ -58,21 +58,21 @@ public sealed partial class CombatEndController
         }
 
         var n = t.LevelNextMonsterTemplate ?? t;
-        SetUILabelContent(LabelEHealth, Number(t.Health));
-        SetUILabelContent(LabelEHealthAdd, "+" + Number(n.Health - t.Health));
+        SetUILabelContent(LabelEHealth, Number(t.mHealth));
+        SetUILabelContent(LabelEHealthAdd, "+" + Number(n.mHealth - t.mHealth));
         var heals = t.HeroType == EHeroType.JungleDrummer;
         if (LabelEDamage?.GameObject.Parent?.GetComponent<Engine.Ui.UiSprite>() is { } damageIcon)
         {
             damageIcon.SpriteName = heals ? "Heal" : "PhysicalAttacks";
         }
 
-        SetUILabelContent(LabelEDamage, Number(heals ? t.Healing : t.Damage));
-        SetUILabelContent(LabelEDamageAdd, "+" + Number(heals ? n.Healing - t.Healing : n.Damage - t.Damage));
+        SetUILabelContent(LabelEDamage, Number(heals ? t.mHealing : t.mDamage));
+        SetUILabelContent(LabelEDamageAdd, "+" + Number(heals ? n.mHealing - t.mHealing : n.mDamage - t.mDamage));
         LocalizeERange?.Key = n.RangeKey;
         LocalizeEReload?.Key = n.SpeedKey;
-        LocalizeEFavoriteTarget?.Key = n.FavoriteTargetText;
-        LocalizeEDamageType?.Key = n.ExtendTemplate?.AttackTypeInfoKey ?? string.Empty;
-        LocalizeName?.Key = t.ExtendTemplate?.NameKey ?? string.Empty;
+        LocalizeEFavoriteTarget?.Key = n.mFavoriteTargetText;
+        LocalizeEDamageType?.Key = n.ExtendTemplate?.mAttackTypeInfoKey ?? string.Empty;
+        LocalizeName?.Key = t.ExtendTemplate?.mNameKey ?? string.Empty;
         TableEProperty?.Reposition();
         mLevelUpList.RemoveAt(0);
     }

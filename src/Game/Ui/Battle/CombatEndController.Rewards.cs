@@ -145,7 +145,7 @@ public sealed partial class CombatEndController
         if (reward.mActivity_Point != 0)
         {
             var point = ItemSystem.GetResourceTemplate(ECurrencyType.Activity_Point);
-            InitRewardIcon(point?.Atlas, reward.mActivity_Point, point?.SmallIcon ?? "Activity_Point");
+            InitRewardIcon(point?.Atlas, reward.mActivity_Point, point?.mSmallIcon ?? "Activity_Point");
         }
 
         if (bossScore != -1)
@@ -160,9 +160,9 @@ public sealed partial class CombatEndController
         InitRewardIcon(null, reward.mHeart, "Heart");
         foreach (var (item, count) in reward.mItems)
         {
-            if (InitRewardIcon(item.Atlas, count, item.SmallIcon) is not null)
+            if (InitRewardIcon(item.Atlas, count, item.mSmallIcon) is not null)
             {
-                GHLog.Log("Init Reward:" + item.TemplateID.ToString(CultureInfo.InvariantCulture) + " _ " + item.AtlasName);
+                GHLog.Log("Init Reward:" + item.mTemplateID.ToString(CultureInfo.InvariantCulture) + " _ " + item.mAtlasName);
             }
         }
 

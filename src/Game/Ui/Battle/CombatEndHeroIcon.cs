@@ -41,24 +41,24 @@ public sealed class CombatEndHeroIcon : Component
         var town = GameApp.GameWorldOrNull?.mPlayerTown;
         if (fought is null || town is null || !town.Heroes.TryGetValue(fought.HeroType, out var hero))
         {
-            GHLog.LogError($"the result's hero row: the player has no hero of the row {fought?.TemplateID ?? 0}");
+            GHLog.LogError($"the result's hero row: the player has no hero of the row {fought?.mTemplateID ?? 0}");
             return false;
         }
 
         ObjEvolution?.SetActive(hero.GetEvolutionState() == EHeroEvolutionStateType.Ready);
         var gained = town.BattleSettlement?.AttackHeroExpDic.GetValueOrDefault(fought.HeroType) ?? 0;
         ExpAddValue?.Text = gained > 0 ? "+" + gained.ToString(CultureInfo.InvariantCulture) : string.Empty;
-        ExpBar?.Value = fought.UpgradeEXP == 0 ? 1f : (float)hero.mExperience / fought.UpgradeEXP;
+        ExpBar?.Value = fought.mUpgradeEXP == 0 ? 1f : (float)hero.mExperience / fought.mUpgradeEXP;
         var now = hero.mMonsterTemplate;
-        LevelValue?.Text = now.Level.ToString(CultureInfo.InvariantCulture);
-        if (Face is not null && now.ExtendTemplate?.Face is { } face)
+        LevelValue?.Text = now.mLevel.ToString(CultureInfo.InvariantCulture);
+        if (Face is not null && now.ExtendTemplate?.mFace is { } face)
         {
             Face.SpriteName = face;
         }
 
         HealthBar?.Value = unit.HeroHealthPoint;
         InitStar(hero.mStar);
-        if (fought.Level >= now.Level)
+        if (fought.mLevel >= now.mLevel)
         {
             return false;
         }

@@ -30,17 +30,17 @@ public sealed class CombatEndUnitIcon : Component
         switch (unit.CombatUnitType)
         {
             case ECombatUnitType.Monster when unit.MonsterTemplate is { } monster:
-                SetFace(monster.ExtendTemplate?.Face);
-                SetText(LvValue, monster.Level);
+                SetFace(monster.ExtendTemplate?.mFace);
+                SetText(LvValue, monster.mLevel);
                 break;
             case ECombatUnitType.Magic when unit.MagicTemplate is { } magic:
-                SetFace(magic.Face);
-                SetText(LvValue, magic.Level);
+                SetFace(magic.mFace);
+                SetText(LvValue, magic.mLevel);
                 LabelDeath?.Text = string.Empty;
                 break;
             case ECombatUnitType.Item:
                 var consumable = unit.Item?.mTemplate?.ConsumablesTemplate;
-                SetFace(consumable?.Icon);
+                SetFace(consumable?.mIcon);
                 LvValue?.GameObject.Parent?.SetActive(false);
                 LabelDeath?.Text = string.Empty;
                 if (SpriteBG is { } background && consumable is not null)
@@ -54,7 +54,7 @@ public sealed class CombatEndUnitIcon : Component
                 SetFace("SummonDragon");
                 if (unit is DragonCombatUnit { Template: { } row })
                 {
-                    SetText(LvValue, row.ShowLevel);
+                    SetText(LvValue, row.mShowLevel);
                 }
 
                 break;
@@ -66,8 +66,8 @@ public sealed class CombatEndUnitIcon : Component
     {
         ArgumentNullException.ThrowIfNull(template);
         FindParts();
-        SetFace(template.Face);
-        SetText(LvValue, template.Level);
+        SetFace(template.mFace);
+        SetText(LvValue, template.mLevel);
         SetText(NumberValue, number);
         LabelDeath?.Text = string.Empty;
     }

@@ -48,11 +48,11 @@ public sealed class CombatMagicIcon : Component
         GameObject.Name = ((int)magicTemplate.MagicType).ToString(CultureInfo.InvariantCulture) + GameObject.Name;
         if (Face is not null)
         {
-            Face.SpriteName = magicTemplate.Face;
+            Face.SpriteName = magicTemplate.mFace;
         }
 
-        GuiController.SetUILabelContent(Level, magicTemplate.Level.ToString(CultureInfo.InvariantCulture));
-        GuiController.SetUILabelContent(Cost, magicTemplate.Capacity.ToString(CultureInfo.InvariantCulture));
+        GuiController.SetUILabelContent(Level, magicTemplate.mLevel.ToString(CultureInfo.InvariantCulture));
+        GuiController.SetUILabelContent(Cost, magicTemplate.mCapacity.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Locks or unlocks the button (a level rule): overlay, grey face, no taps.</summary>

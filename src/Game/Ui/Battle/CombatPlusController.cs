@@ -81,7 +81,7 @@ public sealed class CombatPlusController : GuiController
             return;
         }
 
-        GHLog.Log("OnclickUseItem:" + item.mTemplate?.ConsumablesTemplate?.Name);
+        GHLog.Log("OnclickUseItem:" + item.mTemplate?.ConsumablesTemplate?.mName);
         if (GameApp.ItemSystemOrNull?.UseItem(item.mItemId, 1) == true)
         {
             // The battle keeps the one item taken, apart from the inventory's entry, whose count goes on changing.
@@ -126,7 +126,7 @@ public sealed class CombatPlusController : GuiController
         copy.Transform.LocalPosition = model.GameObject.Transform.LocalPosition;
         copy.Transform.LocalScale = model.GameObject.Transform.LocalScale;
         copy.SetActive(true);
-        copy.Name += item.mTemplate.TemplateID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        copy.Name += item.mTemplate.mTemplateID.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var row = copy.GetComponent<ItemIcon>()!;
         row.InitInfo(item, isUse, OnclickUseItem);
         return row;

@@ -49,13 +49,13 @@ public sealed class ItemIcon : Component
         mItem = item;
         mActionUse = action;
         var localization = Core.Ui.Localization;
-        var suffix = int.TryParse(consumable.NameSuffix, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
-            ? consumable.NameSuffix
-            : localization.Get(consumable.NameSuffix);
-        SetText(LocalizeName, consumable.Name, [suffix]);
+        var suffix = int.TryParse(consumable.mNameSuffix, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+            ? consumable.mNameSuffix
+            : localization.Get(consumable.mNameSuffix);
+        SetText(LocalizeName, consumable.mName, [suffix]);
         ButtonUse?.GameObject.SetActive(isUse);
-        SetText(LocalizeInfo, consumable.Info, consumable.InfoParam(localization.Get));
-        GuiController.SetUISpriteName(SpriteFace, consumable.Icon);
+        SetText(LocalizeInfo, consumable.mInfo, consumable.InfoParam(localization.Get));
+        GuiController.SetUISpriteName(SpriteFace, consumable.mIcon);
         GuiController.SetUILabelContent(LabelNumber, item.mCount.ToString(CultureInfo.InvariantCulture));
         if (LocalizeName is not null)
         {

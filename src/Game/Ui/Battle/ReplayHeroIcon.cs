@@ -37,8 +37,8 @@ public sealed class ReplayHeroIcon : ListRow
             GHLog.LogWarning("Replay: no hero row for template id " + templateId.ToString(CultureInfo.InvariantCulture));
         }
 
-        SpriteIcon?.SpriteName = template?.ExtendTemplate?.Face ?? string.Empty;
-        GuiController.SetUILabelContent(LabelHeroLevel, (template?.Level ?? 0).ToString(CultureInfo.InvariantCulture));
+        SpriteIcon?.SpriteName = template?.ExtendTemplate?.mFace ?? string.Empty;
+        GuiController.SetUILabelContent(LabelHeroLevel, (template?.mLevel ?? 0).ToString(CultureInfo.InvariantCulture));
         InitStar(star);
 
         foreach (var cell in mSkillIconList)

@@ -43,7 +43,7 @@ public sealed class ReplayMonsterIcon : ListRow
             GHLog.LogWarning("Replay: no monster row for template id " + battleUnit.GetTemplateId());
         }
 
-        MonsterIcon?.SpriteName = row?.ExtendTemplate?.Face ?? string.Empty;
+        MonsterIcon?.SpriteName = row?.ExtendTemplate?.mFace ?? string.Empty;
         TechIcon?.GameObject.SetActive(false);
         SetTouchable(false);
         mTech = row is null ? null : TechOf(battleUnit, row);
@@ -54,9 +54,9 @@ public sealed class ReplayMonsterIcon : ListRow
 
         SetTouchable(true);
         TechIcon?.GameObject.SetActive(true);
-        TechIcon?.SetSprite(tech.AtlasIcon, tech.Icon);
+        TechIcon?.SetSprite(tech.AtlasIcon, tech.mIcon);
         TechLevel?.SpriteName = "TechLevel" + battleUnit.mTechLevel.ToString(CultureInfo.InvariantCulture);
-        TechName?.SetKey(tech.NameKey);
+        TechName?.SetKey(tech.mNameKey);
         WeaponController.SetTechInfo(TechInfo?.GetComponent<UiLabel>(), tech);
     }
 

@@ -26,7 +26,7 @@ public sealed class ReplaySkillIcon : ListRow
             return;
         }
 
-        SpriteIcon?.SpriteName = row.Icon;
+        SpriteIcon?.SpriteName = row.mIcon;
         SpritSkillLevel?.SpriteName = HeroSkillIcon.StarFrame(row.Star);
         LocalizeSkillDes?.SetKey(row.Info, row.InfoParam);
     }

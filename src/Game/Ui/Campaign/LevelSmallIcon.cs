@@ -42,8 +42,8 @@ public sealed class LevelSmallIcon : Component
         LevelNumber?.Text = smalLevel.ToString(CultureInfo.InvariantCulture);
         if (LevelTemplate.LevelDic.GetValueOrDefault(bigLevel)?.GetValueOrDefault(smalLevel) is { } row)
         {
-            Icon?.SpriteName = row.Icon;
-            BigIcon?.SpriteName = row.Icon;
+            Icon?.SpriteName = row.mIcon;
+            BigIcon?.SpriteName = row.mIcon;
         }
 
         UpdateInfo();

@@ -29,8 +29,8 @@ public sealed partial class PveBattleController
         }
         else
         {
-            AddRewardRows(NpcManager.GetCanRewardChanceHeroExp(level.TemplateID, 3));
-            AddChanceRows(NpcManager.GetCanRewardChanceBlood(level.TemplateID));
+            AddRewardRows(NpcManager.GetCanRewardChanceHeroExp(level.mTemplateID, 3));
+            AddChanceRows(NpcManager.GetCanRewardChanceBlood(level.mTemplateID));
         }
 
         TabelRewards?.Reposition();

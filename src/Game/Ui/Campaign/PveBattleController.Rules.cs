@@ -29,7 +29,7 @@ public sealed partial class PveBattleController
 
         var isAttack = level.LevelType == LevelType.PlayerAttack;
         var shownKinds = new List<int>();
-        foreach (var rule in NpcManager.GetRulesDic(level.TemplateID))
+        foreach (var rule in NpcManager.GetRulesDic(level.mTemplateID))
         {
             if (shownKinds.Contains(rule.DefenseRuleType))
             {
@@ -65,9 +65,9 @@ public sealed partial class PveBattleController
     public static (string Key, string[] Args)? AttackRuleText(int kind, IReadOnlyList<int> values) => (NpcAttackRuleType)kind switch
     {
         NpcAttackRuleType.NumberMax => ("OnlyUseNumber", [values.Count > 0 ? values[0].ToString(CultureInfo.InvariantCulture) : string.Empty]),
-        NpcAttackRuleType.NoMagic => ("NotUseMagic", Names(values, 5, type => MagicTemplate.MagicDic.GetValueOrDefault((EMagicType)type)?.GetValueOrDefault(1)?.NameKey)),
-        NpcAttackRuleType.NoHero => ("NotUseHero", Names(values, 4, type => GameWorld.GetHeroTemplateByType((EHeroType)type)?.ExtendTemplate?.NameKey)),
-        NpcAttackRuleType.NoMonster => ("NotUseMonster", Names(values, 5, type => MonsterTemplate.MonsterDic.GetValueOrDefault((EMonsterType)type)?.GetValueOrDefault(1)?.ExtendTemplate?.NameKey)),
+        NpcAttackRuleType.NoMagic => ("NotUseMagic", Names(values, 5, type => MagicTemplate.MagicDic.GetValueOrDefault((EMagicType)type)?.GetValueOrDefault(1)?.mNameKey)),
+        NpcAttackRuleType.NoHero => ("NotUseHero", Names(values, 4, type => GameWorld.GetHeroTemplateByType((EHeroType)type)?.ExtendTemplate?.mNameKey)),
+        NpcAttackRuleType.NoMonster => ("NotUseMonster", Names(values, 5, type => MonsterTemplate.MonsterDic.GetValueOrDefault((EMonsterType)type)?.GetValueOrDefault(1)?.ExtendTemplate?.mNameKey)),
         _ => null,
     };
 

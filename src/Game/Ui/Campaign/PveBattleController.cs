@@ -87,8 +87,8 @@ public sealed partial class PveBattleController : GuiController
     /// </summary>
     public void OnclickBattle()
     {
-        if (mTempalte is null || LevelTemplate.GetTemplate(mTempalte.TemplateID) is not { } level
-            || (NGController.mIsNGing && level.TemplateID == 2))
+        if (mTempalte is null || LevelTemplate.GetTemplate(mTempalte.mTemplateID) is not { } level
+            || (NGController.mIsNGing && level.mTemplateID == 2))
         {
             return;
         }
@@ -107,11 +107,11 @@ public sealed partial class PveBattleController : GuiController
             return;
         }
 
-        town.mNpcManager?.InitBattle(level.TemplateID);
+        town.mNpcManager?.InitBattle(level.mTemplateID);
         Gui?.OpenUI(EUiPanel.Curtain, new XTable
         {
             ["BattleType"] = CurtainController.RouteBattleNpc,
-            ["TemplateId"] = level.TemplateID,
+            ["TemplateId"] = level.mTemplateID,
         });
     }
 
@@ -159,7 +159,7 @@ public sealed partial class PveBattleController : GuiController
         }
 
         mFriendsList.Clear();
-        if (GameApp.FriendSystemOrNull?.mLevelDic.GetValueOrDefault(level.TemplateID) is not { } friends || FriendIconModel is not { } template)
+        if (GameApp.FriendSystemOrNull?.mLevelDic.GetValueOrDefault(level.mTemplateID) is not { } friends || FriendIconModel is not { } template)
         {
             return;
         }
@@ -177,7 +177,7 @@ public sealed partial class PveBattleController : GuiController
             mFriendsList.Add(row);
         }
 
-        GHLog.Log("level panel: " + mFriendsList.Count + " friends at level " + level.TemplateID);
+        GHLog.Log("level panel: " + mFriendsList.Count + " friends at level " + level.mTemplateID);
         TableFrinds?.Reposition();
     }
 

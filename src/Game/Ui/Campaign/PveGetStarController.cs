@@ -113,7 +113,7 @@ public sealed class PveGetStarController : GuiController
         ButtonShare?.GameObject.SetActive(CommonSettings.IsOpenShare && row is not null);
         InitReward(mCollectLevel.Reward[star - 1]);
         LabelStarNumber?.Text = LabelStarNow?.Text ?? string.Empty;
-        LabelShareReward?.Text = (row?.Crystal ?? 0).ToString(CultureInfo.InvariantCulture);
+        LabelShareReward?.Text = (row?.mCrystal ?? 0).ToString(CultureInfo.InvariantCulture);
         Map?.UpdatePveLevelInfo();
     }
 

@@ -35,7 +35,7 @@ public sealed class PveLockController : GuiController
         Map?.CloseRayHit();
         var id = mAttribute?.Int("templateId") ?? 0;
         mLevelTemplate = LevelTemplate.GetTemplate(id);
-        if (mLevelTemplate is null || !int.TryParse(mLevelTemplate.Data, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var palace))
+        if (mLevelTemplate is null || !int.TryParse(mLevelTemplate.mData, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var palace))
         {
             GHLog.LogError($"gate panel: level {id} names no palace level");
             Gui?.CloseUI(EUiPanel.PveLock);
@@ -43,7 +43,7 @@ public sealed class PveLockController : GuiController
         }
 
         var reached = (GameApp.GameWorldOrNull?.mPlayerTown?.PalaceLevel ?? 0) >= palace;
-        LabelLevel?.SetKey(reached ? "Map_UnlockStage_Passed" : "UnlockPVE", mLevelTemplate.Data);
+        LabelLevel?.SetKey(reached ? "Map_UnlockStage_Passed" : "UnlockPVE", mLevelTemplate.mData);
     }
 
     /// <summary>Gives the map its level picking back.</summary>
@@ -61,7 +61,7 @@ public sealed class PveLockController : GuiController
     {
         if (mLevelTemplate is { } level)
         {
-            GameApp.GameWorldOrNull?.mPlayerTown?.mNpcManager?.UnlockUnBattleLevel(level.TemplateID);
+            GameApp.GameWorldOrNull?.mPlayerTown?.mNpcManager?.UnlockUnBattleLevel(level.mTemplateID);
         }
 
         Gui?.CloseUI(EUiPanel.PveLock);

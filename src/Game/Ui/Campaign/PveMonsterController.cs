@@ -51,7 +51,7 @@ public sealed class PveMonsterController : GuiController
         Map?.CloseRayHit();
         var id = mAttribute?.Int("templateId") ?? 0;
         var campaign = GameApp.GameWorldOrNull?.mPlayerTown?.mNpcManager;
-        if (LevelTemplate.GetTemplate(id)?.Data.Split(',') is not [var kindText, var typeText, var description]
+        if (LevelTemplate.GetTemplate(id)?.mData.Split(',') is not [var kindText, var typeText, var description]
             || !int.TryParse(kindText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var kind)
             || !int.TryParse(typeText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var type)
             || Unit(kind, type) is not { } unit)
@@ -63,11 +63,11 @@ public sealed class PveMonsterController : GuiController
 
         if (PhotoCenter is { } anchor)
         {
-            PhotoModel = MonsterInfoView.StandingModel(anchor, unit.Model);
+            PhotoModel = MonsterInfoView.StandingModel(anchor, unit.mModel);
         }
 
-        LabelName?.SetKey(unit.ExtendTemplate?.NameKey ?? string.Empty);
-        monsterType = unit.ExtendTemplate?.Type ?? 0;
+        LabelName?.SetKey(unit.ExtendTemplate?.mNameKey ?? string.Empty);
+        monsterType = unit.ExtendTemplate?.mType ?? 0;
         LabelDescript?.SetKey(description);
         OfferShare(id, kind, campaign?.mCurrentUnbattleLevel ?? 0);
         campaign?.UnlockUnBattleLevel(id);
@@ -126,7 +126,7 @@ public sealed class PveMonsterController : GuiController
 
         ButtonShare?.GameObject.SetActive(CommonSettings.IsOpenShare);
         ShareType = (int)(kind == MonsterKind ? EShareType.MonsterIntroduce : EShareType.HeroIntroduce);
-        LabelShareReward?.Text = (SocialShareTemplate.GetTemplate(ShareType)?.Crystal ?? 0).ToString(CultureInfo.InvariantCulture);
+        LabelShareReward?.Text = (SocialShareTemplate.GetTemplate(ShareType)?.mCrystal ?? 0).ToString(CultureInfo.InvariantCulture);
         GameApp.ActivitiesSystemOrNull?.SharePVEMaxId = id;
     }
 

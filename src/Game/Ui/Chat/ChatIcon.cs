@@ -130,7 +130,7 @@ public sealed class ChatIcon : ListRow
         }
 
         static string Channel(int value) => ((int)Math.Round(Math.Clamp(value, 0, 1) * 255.0)).ToString("x2", CultureInfo.InvariantCulture);
-        return string.Format(CultureInfo.InvariantCulture, "[{0}]{1}[-]", Channel(row.ColorR) + Channel(row.ColorG) + Channel(row.ColorB), name);
+        return string.Format(CultureInfo.InvariantCulture, "[{0}]{1}[-]", Channel(row.mColorR) + Channel(row.mColorG) + Channel(row.mColorB), name);
     }
 
     /// <inheritdoc />

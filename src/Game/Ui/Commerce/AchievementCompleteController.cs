@@ -70,14 +70,14 @@ public sealed class AchievementCompleteController : GuiController
         tips.RemoveAt(0);
         var level = point.mReceiveLevel + 1;
         // A level claimed while its card waited is old news: the next level is not reached, and nothing shows.
-        if (level > 3 || AchievementTemplate.AchievementDic.GetValueOrDefault(point.mType)?.GetValueOrDefault(level) is not { } row || point.mPoint < row.Condition)
+        if (level > 3 || AchievementTemplate.AchievementDic.GetValueOrDefault(point.mType)?.GetValueOrDefault(level) is not { } row || point.mPoint < row.mCondition)
         {
             return;
         }
 
-        GHLog.Log($"AchievementComplete: {point.mType} level {row.Level}");
-        Name?.Key = row.Names[1];
-        InitStar(row.Level);
+        GHLog.Log($"AchievementComplete: {point.mType} level {row.mLevel}");
+        Name?.Key = row.mName[1];
+        InitStar(row.mLevel);
         if (mAnimation is { } clips && clips.HasClip(ShowClip))
         {
             clips.Enabled = true;

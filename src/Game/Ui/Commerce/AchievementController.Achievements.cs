@@ -85,12 +85,12 @@ public sealed partial class AchievementController
         }
 
         ButtonShare?.GameObject.SetActive(CommonSettings.IsOpenShare);
-        InitCompleteStar(row.Level);
-        SetUILabelContent(Crystal, row.Crystals.ToString(CultureInfo.InvariantCulture));
-        SetUILabelContent(Exp, row.Exp.ToString(CultureInfo.InvariantCulture));
-        Name?.SetKey(row.Names[1]);
+        InitCompleteStar(row.mLevel);
+        SetUILabelContent(Crystal, row.mCrystals.ToString(CultureInfo.InvariantCulture));
+        SetUILabelContent(Exp, row.mExp.ToString(CultureInfo.InvariantCulture));
+        Name?.SetKey(row.mName[1]);
         mCurrentInfo = info;
-        SetUILabelContent(LabelShareReward, (SocialShareTemplate.GetTemplate((int)EShareType.GetAchievements)?.Crystal ?? 0).ToString(CultureInfo.InvariantCulture));
+        SetUILabelContent(LabelShareReward, (SocialShareTemplate.GetTemplate((int)EShareType.GetAchievements)?.mCrystal ?? 0).ToString(CultureInfo.InvariantCulture));
         ObjAchComplete?.SetActive(true);
     }
 

@@ -69,20 +69,20 @@ public sealed class AchievementInfo : ListRow
         }
         else
         {
-            GuiController.SetUILabelContent(Crystal, Number(row.Crystals));
-            GuiController.SetUILabelContent(Exp, Number(row.Exp));
-            var isReached = point.mPoint >= row.Condition;
+            GuiController.SetUILabelContent(Crystal, Number(row.mCrystals));
+            GuiController.SetUILabelContent(Exp, Number(row.mExp));
+            var isReached = point.mPoint >= row.mCondition;
             ButtonGet?.GameObject.SetActive(isReached);
             ProgressSlider?.GameObject.SetActive(!isReached);
             if (!isReached)
             {
-                ProgressSlider?.Value = row.Condition > 0 ? (float)point.mPoint / row.Condition : 0f;
-                GuiController.SetUILabelContent(ProgressValue, Number(point.mPoint) + "/" + Number(row.Condition));
+                ProgressSlider?.Value = row.mCondition > 0 ? (float)point.mPoint / row.mCondition : 0f;
+                GuiController.SetUILabelContent(ProgressValue, Number(point.mPoint) + "/" + Number(row.mCondition));
             }
         }
 
-        Name?.SetKey(row.Names[1]);
-        Direction?.SetKey(row.Informations[1], row.InfoParam);
+        Name?.SetKey(row.mName[1]);
+        Direction?.SetKey(row.mInformation[1], row.mInfoParam);
         InitStar(point.mReceiveLevel);
     }
 

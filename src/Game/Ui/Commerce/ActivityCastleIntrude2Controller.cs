@@ -40,7 +40,7 @@ public sealed class ActivityCastleIntrude2Controller : ActivityCastleIntrudeCont
     /// <summary>The palace level a locked level needs, then the cost rows.</summary>
     protected override void ShowCost()
     {
-        var needed = Jim is { } jim ? ChallengeJim.Template(jim.mCurrentLevel)?.PalaceLevel ?? 0 : 0;
+        var needed = Jim is { } jim ? ChallengeJim.Template(jim.mCurrentLevel)?.mPalaceLevel ?? 0 : 0;
         var locked = (PlayerTown?.PalaceLevel ?? 0) < needed;
         LabelPalaceLevel?.GameObject.SetActive(locked);
         if (locked)

@@ -176,19 +176,19 @@ public sealed partial class BlackMarketGoodsBar : Component
         switch ((EItemType)item.ItemType)
         {
             case EItemType.Resource:
-                Name?.SetKey(item.ItemName);
-                Show(ItemIcon, item.Atlas, item.SmallIcon);
+                Name?.SetKey(item.mItemName);
+                Show(ItemIcon, item.Atlas, item.mSmallIcon);
                 return true;
             case EItemType.Hero:
-                var hero = MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)item.CSubTypeID)?.GetValueOrDefault(1)?.ExtendTemplate;
+                var hero = MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)item.mCSubTypeID)?.GetValueOrDefault(1)?.ExtendTemplate;
                 if (hero is null)
                 {
                     GHLog.Log("cant find hero template " + Number(mGoodsID));
                     return false;
                 }
 
-                Name?.SetKey(hero.NameKey);
-                Show(HeroIcon, null, hero.Face);
+                Name?.SetKey(hero.mNameKey);
+                Show(HeroIcon, null, hero.mFace);
                 return true;
             case EItemType.Consumable:
                 if (item.ConsumablesTemplate is not { } consumable)
@@ -197,8 +197,8 @@ public sealed partial class BlackMarketGoodsBar : Component
                     return false;
                 }
 
-                Name?.SetKey(consumable.Name, consumable.NameSuffix);
-                Show(PlusFace, null, consumable.Icon);
+                Name?.SetKey(consumable.mName, consumable.mNameSuffix);
+                Show(PlusFace, null, consumable.mIcon);
                 Show(PlusQuality, null, consumable.BGName);
                 foreach (var child in PlusQuality?.GameObject.Children ?? [])
                 {
@@ -213,15 +213,15 @@ public sealed partial class BlackMarketGoodsBar : Component
                     return false;
                 }
 
-                Name?.SetKey(ornament.Name);
-                Show(ornament.OrnamentTargetTypeID == 1 ? CastleIcon : BackgroundIcon, null, ornament.Icon);
+                Name?.SetKey(ornament.mName);
+                Show(ornament.mOrnamentTargetTypeID == 1 ? CastleIcon : BackgroundIcon, null, ornament.mIcon);
                 return true;
             default:
                 // A bar is copied from the one before it, so a good of another type left as it was would wear that
                 // good's name and picture: it shows its own name and small icon as a resource does.
                 GHLog.Log("没做的类型: " + (EItemType)item.ItemType);
-                Name?.SetKey(item.ItemName);
-                Show(ItemIcon, item.Atlas, item.SmallIcon);
+                Name?.SetKey(item.mItemName);
+                Show(ItemIcon, item.Atlas, item.mSmallIcon);
                 return true;
         }
     }

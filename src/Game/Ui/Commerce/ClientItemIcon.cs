@@ -58,12 +58,12 @@ public sealed class ClientItemIcon : ListRow
         itemSprite?.GameObject.SetActive(consumable is null);
         if (consumable is not null)
         {
-            GuiController.SetUISpriteName(face, consumable.Icon);
+            GuiController.SetUISpriteName(face, consumable.mIcon);
             GuiController.SetUISpriteName(background, consumable.BGName);
         }
         else if (item.mTemplate is { } template)
         {
-            GuiController.SetUISpriteName(template.Atlas, itemSprite, template.SmallIcon);
+            GuiController.SetUISpriteName(template.Atlas, itemSprite, template.mSmallIcon);
         }
     }
 

@@ -86,9 +86,9 @@ public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
                 SetUISpriteName(row.HeroPic, icon);
                 row.HeroPic?.GameObject.SetActive(true);
                 row.HeroName?.GameObject.SetActive(true);
-                row.HeroName?.Key = hero.ExtendTemplate?.NameKey ?? string.Empty;
+                row.HeroName?.Key = hero.ExtendTemplate?.mNameKey ?? string.Empty;
                 row.ResourceType = Sign7Info.HeroReward;
-                row.NumberOrHeroTID = hero.TemplateID;
+                row.NumberOrHeroTID = hero.mTemplateID;
             }
             else
             {
@@ -176,7 +176,7 @@ public sealed class DailyCheckIn7Controller : GuiController, IDailyCheckIn7Panel
             return;
         }
 
-        PhotoModel = Town.MonsterInfoView.StandingModel(anchor, hero.Model);
+        PhotoModel = Town.MonsterInfoView.StandingModel(anchor, hero.mModel);
         Photo?.SetActive(PhotoModel is not null);
     }
 

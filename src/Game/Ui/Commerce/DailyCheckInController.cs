@@ -203,9 +203,9 @@ public sealed class DailyCheckInController : GuiController, IDailyCheckInPanel
             return;
         }
 
-        if (int.TryParse(row.ImageAtlas, NumberStyles.Integer, CultureInfo.InvariantCulture, out var atlas))
+        if (int.TryParse(row.mImageAtlas, NumberStyles.Integer, CultureInfo.InvariantCulture, out var atlas))
         {
-            SetUISpriteName(GameGui.GetAtlas((EAtlasType)atlas), ShowPicture, row.Image);
+            SetUISpriteName(GameGui.GetAtlas((EAtlasType)atlas), ShowPicture, row.mImage);
         }
 
         DayInfo?.SetKey(info.RightBoardInfoTitleKey, info.RightBoardInfoTitleParam);

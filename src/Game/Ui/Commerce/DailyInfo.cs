@@ -76,7 +76,7 @@ public sealed class DailyInfo : Component
                 break;
             }
 
-            GuiController.SetUISpriteName(icon, item.SmallIcon);
+            GuiController.SetUISpriteName(icon, item.mSmallIcon);
             if (item.Atlas is { } atlas)
             {
                 icon.Atlas = atlas;

@@ -19,8 +19,8 @@ public sealed class DailyQuestInfo : ListRow
     {
         ArgumentNullException.ThrowIfNull(quest);
         EnsureParts();
-        LocalizecContent?.SetKey(quest.mTemplate.Info, quest.mTemplate.InfoParam);
-        GuiController.SetUILabelContent(LabelValue, quest.mValue.ToString(CultureInfo.InvariantCulture) + "/" + quest.mTemplate.TargetNumber.ToString(CultureInfo.InvariantCulture));
+        LocalizecContent?.SetKey(quest.mTemplate.mInfo, quest.mTemplate.InfoParam);
+        GuiController.SetUILabelContent(LabelValue, quest.mValue.ToString(CultureInfo.InvariantCulture) + "/" + quest.mTemplate.mTargetNumber.ToString(CultureInfo.InvariantCulture));
         ObjComplete?.SetActive(quest.mIsFinish);
     }
 

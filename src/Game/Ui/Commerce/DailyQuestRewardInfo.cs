@@ -78,7 +78,7 @@ public sealed class DailyQuestRewardInfo : Component
 
         foreach (var (item, count) in reward.mItems.Where(entry => entry.Value > 0))
         {
-            icon.InitInfo(item.SmallIcon, count, item.Atlas);
+            icon.InitInfo(item.mSmallIcon, count, item.Atlas);
         }
     }
 

@@ -22,9 +22,9 @@ public sealed class DailyRewardInfo : ListRow
     {
         ArgumentNullException.ThrowIfNull(info);
         EnsureParts();
-        if (info.Template is { } row && int.TryParse(row.ImageAtlas, NumberStyles.Integer, CultureInfo.InvariantCulture, out var atlas))
+        if (info.Template is { } row && int.TryParse(row.mImageAtlas, NumberStyles.Integer, CultureInfo.InvariantCulture, out var atlas))
         {
-            GuiController.SetUISpriteName(GameGui.GetAtlas((EAtlasType)atlas), Icon, row.Image);
+            GuiController.SetUISpriteName(GameGui.GetAtlas((EAtlasType)atlas), Icon, row.mImage);
         }
 
         Day?.SetKey(info.DayInfoKey, info.DayInfoNumber);

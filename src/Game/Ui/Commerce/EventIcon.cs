@@ -56,10 +56,10 @@ public sealed class EventIcon : ListRow
     {
         EnsureParts();
         (mWelfareTemplate, mActionOnchoise) = (template, actionOnchoise);
-        GuiController.SetUILabelContent(LabelTitle, GameApp.GetGameTip(template.Name));
+        GuiController.SetUILabelContent(LabelTitle, GameApp.GetGameTip(template.mName));
         Tips?.SetActive(false);
         ObjTimeOver?.SetActive(false);
-        if (template.WelfareType is 1 or 4 or 5)
+        if (template.mWelfareType is 1 or 4 or 5)
         {
             LabelTime?.GameObject.SetActive(false);
         }
@@ -100,9 +100,9 @@ public sealed class EventIcon : ListRow
         {
             CountDown(notice.EndTime, now);
         }
-        else if (mWelfareTemplate is { EndTs: not 0 } welfare)
+        else if (mWelfareTemplate is { mEndTs: not 0 } welfare)
         {
-            CountDown(welfare.EndTs, now);
+            CountDown(welfare.mEndTs, now);
         }
     }
 

@@ -31,9 +31,9 @@ public sealed partial class EventPayController
 
         obj_welfare[i]?.SetActive(true);
         ShownPane = type;
-        SetUILabelContent(LabelTitle, GameApp.GetGameTip(template.Name));
+        SetUILabelContent(LabelTitle, GameApp.GetGameTip(template.mName));
         var texture = tex_welfare[i];
-        welfare.LoadImage(template.BigImage, picture =>
+        welfare.LoadImage(template.mBigImage, picture =>
         {
             if (texture is not null && Tallkeep.Engine.Scene.GameObject.Exists(texture.GameObject) && picture.texture is { } loaded)
             {
@@ -48,10 +48,10 @@ public sealed partial class EventPayController
             case 2:
                 foreach (var payId in welfare.JR_pay_ids)
                 {
-                    AddOffer(rows, i, payId, !welfare.m_w_2_payed.Contains(payId), template.Discount, "welfare_sell_out");
+                    AddOffer(rows, i, payId, !welfare.m_w_2_payed.Contains(payId), template.mDiscount, "welfare_sell_out");
                 }
 
-                CountDown(welfare_2_timeleft, template.EndTs);
+                CountDown(welfare_2_timeleft, template.mEndTs);
                 break;
             case 3 or 4:
                 var score = type == 3 ? welfare.m_w_3_exp : welfare.m_w_4_exp;
@@ -70,7 +70,7 @@ public sealed partial class EventPayController
 
                 if (type == 3)
                 {
-                    CountDown(welfare_3_timeleft, template.EndTs);
+                    CountDown(welfare_3_timeleft, template.mEndTs);
                 }
 
                 break;
@@ -78,7 +78,7 @@ public sealed partial class EventPayController
                 for (var position = 0; position < welfare.m_w_5_ids.Count; position++)
                 {
                     var (payId, buyable) = welfare.ShownOffer5(position);
-                    AddOffer(rows, i, payId, buyable, template.Discount, "welfare_buy_tomorrow");
+                    AddOffer(rows, i, payId, buyable, template.mDiscount, "welfare_buy_tomorrow");
                 }
 
                 CountDown(welfare_5_timeleft, welfare.m_w_5_refresh_time);
@@ -107,7 +107,7 @@ public sealed partial class EventPayController
 
         var row = TemplateRow.Clone(model.GameObject).GetComponent<WelfareItemIcon>()!;
         row.Init(offer.GetItems(), offer, canBuy, discount, tip);
-        row.GameObject.Name = RowName(offer.Exp);
+        row.GameObject.Name = RowName(offer.mExp);
         rows.Add(row);
     }
 

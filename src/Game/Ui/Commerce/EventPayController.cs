@@ -68,13 +68,13 @@ public sealed partial class EventPayController : GuiController
         ButtonGiftPay?.GameObject.SetActive(activities?.mPayPackageActive == true);
         if (activities?.mPayPackageTemplate is { } gift)
         {
-            SetUILabelContent(label_giftpay_title, GameApp.GetGameTip(gift.VPTittleKey));
+            SetUILabelContent(label_giftpay_title, GameApp.GetGameTip(gift.mVPTittleKey));
         }
 
         ButtonLevelPay?.GameObject.SetActive(activities?.LevelPackage.IsPackageValid == true);
         if (activities?.LevelPackage.PayTemplate is { } level)
         {
-            SetUILabelContent(label_levelpay_title, GameApp.GetGameTip(level.VPTittleKey));
+            SetUILabelContent(label_levelpay_title, GameApp.GetGameTip(level.mVPTittleKey));
         }
 
         TableEvent?.Reposition();
@@ -166,7 +166,7 @@ public sealed partial class EventPayController : GuiController
     {
         if (GameApp.ActivitiesSystemOrNull?.mPayPackageTemplate is { } gift)
         {
-            GameApp.Pay?.CreatePayOrder(gift.TemplateID);
+            GameApp.Pay?.CreatePayOrder(gift.mTemplateID);
         }
     }
 
@@ -175,7 +175,7 @@ public sealed partial class EventPayController : GuiController
     {
         if (GameApp.ActivitiesSystemOrNull?.LevelPackage.PayTemplate is { } level)
         {
-            GameApp.Pay?.CreatePayOrder(level.TemplateID);
+            GameApp.Pay?.CreatePayOrder(level.mTemplateID);
         }
     }
 

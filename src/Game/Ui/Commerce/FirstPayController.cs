@@ -37,7 +37,7 @@ public sealed class FirstPayController : GuiController
                 {
                     var row = TemplateRow.Clone(model.GameObject).GetComponent<FirstPayIcon>()!;
                     row.Init(offer, OnclickBuy);
-                    row.GameObject.Name = EventPayController.RowName(offer.Exp);
+                    row.GameObject.Name = EventPayController.RowName(offer.mExp);
                     icons.Add(row);
                 }
             }
@@ -50,7 +50,7 @@ public sealed class FirstPayController : GuiController
     public void OnclickBuy(PayTemplate offer)
     {
         ArgumentNullException.ThrowIfNull(offer);
-        GameApp.Pay?.CreatePayOrder(offer.TemplateID);
+        GameApp.Pay?.CreatePayOrder(offer.mTemplateID);
     }
 
     /// <inheritdoc />

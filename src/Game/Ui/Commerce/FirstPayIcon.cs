@@ -25,7 +25,7 @@ public sealed class FirstPayIcon : ListRow
         ArgumentNullException.ThrowIfNull(offer);
         EnsureParts();
         (m_template, m_onclick) = (offer, onclick);
-        GuiController.SetUILabelContent(label_name, string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip(offer.Name), offer.NameParam));
+        GuiController.SetUILabelContent(label_name, string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip(offer.mName), offer.mNameParam));
         GuiController.SetUILabelContent(label_desc, GameApp.GetGameTip("welfare_desc_2"));
         PayOfferText.Show(offer, label_price, LabelPaymentScore);
         if (offer.GetItems() is [var item, ..])

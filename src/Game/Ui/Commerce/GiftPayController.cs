@@ -43,7 +43,7 @@ public sealed class GiftPayController : GuiController
     {
         if (GameApp.ActivitiesSystemOrNull?.mPayPackageTemplate is { } gift)
         {
-            GameApp.Pay?.CreatePayOrder(gift.TemplateID);
+            GameApp.Pay?.CreatePayOrder(gift.mTemplateID);
         }
     }
 

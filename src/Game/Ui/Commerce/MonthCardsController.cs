@@ -44,17 +44,17 @@ public sealed class MonthCardsController : GuiController, IMonthCardsPanel
         FindElements();
         if (MonthCardTemplate.GetTemplate(1) is { } crystal)
         {
-            RefreshDaily(Card1!, 1, name_card_1, desc_card_1, crystal.CrystalCount(), crystal.FirstDayRewardCrystal, crystal.DailyRewardCrystal);
+            RefreshDaily(Card1!, 1, name_card_1, desc_card_1, crystal.CrystalCount(), crystal.mFirstDayRewardCrystal, crystal.mDailyRewardCrystal);
         }
 
         if (MonthCardTemplate.GetTemplate(2) is { } blood)
         {
-            RefreshDaily(Card2!, 2, name_card_2, desc_card_2, blood.BloodCount(), blood.FirstDayRewardBlood, blood.DailyRewardBlood);
+            RefreshDaily(Card2!, 2, name_card_2, desc_card_2, blood.BloodCount(), blood.mFirstDayRewardBlood, blood.mDailyRewardBlood);
         }
 
         if (MonthCardTemplate.GetTemplate(3) is { } bonus)
         {
-            var text = Format(desc_card_3, bonus.BuildingProduceRateAddition, bonus.MonsterTrainingAddition, bonus.BattleRewardAddition, bonus.MagicRecoverAddition);
+            var text = Format(desc_card_3, bonus.mBuildingProduceRateAddition, bonus.mMonsterTrainingAddition, bonus.mBattleRewardAddition, bonus.mMagicRecoverAddition);
             var groups = Card3!;
             if (!PayTemplate.MonthCardList.TryGetValue(name_card_3, out var offer))
             {
@@ -103,7 +103,7 @@ public sealed class MonthCardsController : GuiController, IMonthCardsPanel
         }
 
         pay.PurchaseProduct = offer;
-        pay.CreatePayOrder(offer.TemplateID);
+        pay.CreatePayOrder(offer.mTemplateID);
     }
 
     private void Claim(int id)

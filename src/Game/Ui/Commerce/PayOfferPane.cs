@@ -55,10 +55,10 @@ public sealed class PayOfferPane
         ArgumentNullException.ThrowIfNull(offer);
         var price = PayOfferText.Price(offer);
         PayOfferText.Show(offer, label_price, LabelPaymentScore);
-        var title = GameApp.GetGameTip(offer.VPTittleKey);
+        var title = GameApp.GetGameTip(offer.mVPTittleKey);
         GuiController.SetUILabelContent(label_name, title);
-        GuiController.SetUILabelContent(label_desc, GameApp.GetGameTip(offer.VPDescriptionKey));
-        var (atlases, pictures, texts) = (offer.VPImageAtlas_Bigs.ToList(), offer.VPImage_Bigs.ToList(), offer.VPNumber_s.ToList());
+        GuiController.SetUILabelContent(label_desc, GameApp.GetGameTip(offer.mVPDescriptionKey));
+        var (atlases, pictures, texts) = (offer.mVPImageAtlas_Big.ToList(), offer.mVPImage_Big.ToList(), offer.mVPNumber_.ToList());
         bool Named(int i) => i < atlases.Count && i < pictures.Count && atlases[i] != 0 && pictures[i].Length > 0;
         var (count, place) = (Enumerable.Range(0, 3).Count(Named), 0);
         for (var i = 0; i < 3; i++)
@@ -85,7 +85,7 @@ public sealed class PayOfferPane
             }
         }
 
-        var isDiscounted = offer.Discount is > 0 and < 1;
+        var isDiscounted = offer.mDiscount is > 0 and < 1;
         label_price_before?.GameObject.SetActive(isDiscounted);
         label_price_discount?.GameObject.SetActive(isDiscounted);
         GuiController.SetUILabelContent(label_price_before, isDiscounted ? PriceBefore(offer, price) : string.Empty);
@@ -129,7 +129,7 @@ public sealed class PayOfferPane
         ArgumentNullException.ThrowIfNull(price);
         var first = price.AsSpan().IndexOfAnyInRange('0', '9');
         var last = price.AsSpan().LastIndexOfAnyInRange('0', '9');
-        GHLog.Log(string.Create(CultureInfo.InvariantCulture, $"{offer.TemplateID} ? {price}:{first} - {last}"));
+        GHLog.Log(string.Create(CultureInfo.InvariantCulture, $"{offer.mTemplateID} ? {price}:{first} - {last}"));
         if (first < 0)
         {
             return price;
@@ -141,13 +141,13 @@ public sealed class PayOfferPane
             return price;
         }
 
-        if (offer.Discount == 0)
+        if (offer.mDiscount == 0)
         {
-            GHLog.LogWarning(string.Create(CultureInfo.InvariantCulture, $"pay row {offer.TemplateID} has no discount; its price before shows as it stands"));
+            GHLog.LogWarning(string.Create(CultureInfo.InvariantCulture, $"pay row {offer.mTemplateID} has no discount; its price before shows as it stands"));
             return price;
         }
 
-        var before = (int)(((number / offer.Discount) + 0.005f) * 100f) / 100f;
+        var before = (int)(((number / offer.mDiscount) + 0.005f) * 100f) / 100f;
         return price[..first] + before.ToString(CultureInfo.CurrentCulture) + price[(last + 1)..];
     }
 }

@@ -14,14 +14,14 @@ public static class PayOfferText
     public static string Price(PayTemplate offer)
     {
         ArgumentNullException.ThrowIfNull(offer);
-        return offer.pPrice.Length > 0 ? offer.pPrice : offer.Price;
+        return offer.pPrice.Length > 0 ? offer.pPrice : offer.mPrice;
     }
 
     /// <summary>"PaymentScore" with the offer's score while a spending programme counts it, else nothing.</summary>
     public static string PaymentScore(PayTemplate offer)
     {
         ArgumentNullException.ThrowIfNull(offer);
-        return WelfareManager.Ins.IsShowPaymentScore() ? string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip("PaymentScore"), offer.Exp) : string.Empty;
+        return WelfareManager.Ins.IsShowPaymentScore() ? string.Format(CultureInfo.InvariantCulture, GameApp.GetGameTip("PaymentScore"), offer.mExp) : string.Empty;
     }
 
     /// <summary>Shows the offer's price and payment score on the two labels there are.</summary>

@@ -15,8 +15,8 @@ public sealed class ShopBloodIcon : ShopLimitedIcon
     {
         ["Type"] = 14,
         ["GetType"] = (int)row.GetCurrencyType,
-        ["GetValue"] = row.Value,
+        ["GetValue"] = row.mValue,
         ["PurchaseType"] = (int)row.PurchaseCurrencyType,
-        ["PurchaseValue"] = row.PurchasePrice,
+        ["PurchaseValue"] = row.mPurchasePrice,
     };
 }

@@ -30,9 +30,9 @@ public sealed class ShopCrystal : ListRow
         IconModel.GameObject.SetActive(false);
         foreach (var pack in PayTemplate.PayCrystalList.Values)
         {
-            GHLog.Log(pack.Name + " - " + pack.Price + " - " + pack.ProductId);
+            GHLog.Log(pack.mName + " - " + pack.mPrice + " - " + pack.mProductId);
             var copy = TemplateRow.Clone(IconModel.GameObject);
-            copy.Name += pack.Order.ToString(CultureInfo.InvariantCulture);
+            copy.Name += pack.mOrder.ToString(CultureInfo.InvariantCulture);
             var card = copy.GetComponent<ShopCrystalIcon>()!;
             card.InitInfo(pack);
             mIcons.Add(card);

@@ -31,19 +31,19 @@ public sealed class ShopCrystalIcon : ListRow
         ArgumentNullException.ThrowIfNull(goods);
         EnsureParts();
         Currency?.SpriteName = string.Empty;
-        GuiController.SetUILabelContent(Name, goods.Name);
-        LocalizeName?.SetKey(goods.Name, Number(goods.NameParam));
-        Photo?.SpriteName = goods.Photo;
+        GuiController.SetUILabelContent(Name, goods.mName);
+        LocalizeName?.SetKey(goods.mName, Number(goods.mNameParam));
+        Photo?.SpriteName = goods.mPhoto;
         PayOfferText.Show(goods, PriceValue, LabelPaymentScore);
-        var hasTag = goods.TagType.Length > 0 && goods.TagType != "0";
+        var hasTag = goods.mTagType.Length > 0 && goods.mTagType != "0";
         LabelTag?.GameObject.SetActive(hasTag);
         if (hasTag)
         {
-            LabelTag?.SetKey(goods.TagType);
+            LabelTag?.SetKey(goods.mTagType);
         }
 
-        LabelFreeGiftValue?.GameObject.SetActive(goods.GiftCrystal >= 1);
-        GuiController.SetUILabelContent(LabelFreeGiftValue, Number(goods.GiftCrystal));
+        LabelFreeGiftValue?.GameObject.SetActive(goods.mGiftCrystal >= 1);
+        GuiController.SetUILabelContent(LabelFreeGiftValue, Number(goods.mGiftCrystal));
         PayInfo = goods;
     }
 
@@ -56,17 +56,17 @@ public sealed class ShopCrystalIcon : ListRow
             return;
         }
 
-        var isFirst = pack.FirstGift > 0 && GameApp.ActivitiesSystemOrNull?.PayManager.CanFirstPayed(pack.ProductId) != false;
+        var isFirst = pack.mFirstGift > 0 && GameApp.ActivitiesSystemOrNull?.PayManager.CanFirstPayed(pack.mProductId) != false;
         ObjFirstPay?.SetActive(isFirst);
         if (isFirst)
         {
-            SpriteFirstPrice?.SpriteName = ((ECurrencyType)pack.FirstGiftType).ToString();
-            GuiController.SetUILabelContent(LabelFirstPriceValue, Number(pack.FirstGift));
+            SpriteFirstPrice?.SpriteName = ((ECurrencyType)pack.mFirstGiftType).ToString();
+            GuiController.SetUILabelContent(LabelFirstPriceValue, Number(pack.mFirstGift));
         }
 
-        ObjPurchaseGift?.SetActive(pack.PurchaseGift >= 1);
-        SpritePurchaseGift?.SpriteName = ((ECurrencyType)pack.PurchaseGiftType).ToString();
-        GuiController.SetUILabelContent(LabelPurchaseGift, Number(pack.PurchaseGift));
+        ObjPurchaseGift?.SetActive(pack.mPurchaseGift >= 1);
+        SpritePurchaseGift?.SpriteName = ((ECurrencyType)pack.mPurchaseGiftType).ToString();
+        GuiController.SetUILabelContent(LabelPurchaseGift, Number(pack.mPurchaseGift));
     }
 
     /// <summary>The buy button: the pack becomes the purchase in progress and its order is asked for; the purchase flow does the rest.</summary>
@@ -78,8 +78,8 @@ public sealed class ShopCrystalIcon : ListRow
         }
 
         pay.PurchaseProduct = pack;
-        GHLog.Log("Set PurchaseProduct :" + pack.ProductId);
-        pay.CreatePayOrder(pack.TemplateID);
+        GHLog.Log("Set PurchaseProduct :" + pack.mProductId);
+        pay.CreatePayOrder(pack.mTemplateID);
     }
 
     /// <inheritdoc />

@@ -21,7 +21,7 @@ public sealed class ShopHeartIcon : ShopLimitedIcon
     protected override ETipsType SoldOutTip => ETipsType.CanotBuyHeart;
 
     /// <inheritdoc />
-    protected override XTable Question(ShopTemplate row) => new() { ["Type"] = 11, ["Crystal"] = row.PurchasePrice, ["Number"] = row.Value };
+    protected override XTable Question(ShopTemplate row) => new() { ["Type"] = 11, ["Crystal"] = row.mPurchasePrice, ["Number"] = row.mValue };
 
     /// <inheritdoc />
     protected override void FindParts()

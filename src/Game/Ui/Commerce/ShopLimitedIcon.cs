@@ -21,8 +21,8 @@ public abstract class ShopLimitedIcon : ShopOfferIcon
     public override void InitIcon(ShopTemplate template)
     {
         base.InitIcon(template);
-        GuiController.SetUILabelContent(LabelGetNumber, Number(template.Value));
-        GuiController.SetUILabelContent(LabelPurchaseNumber, Number(template.PurchasePrice));
+        GuiController.SetUILabelContent(LabelGetNumber, Number(template.mValue));
+        GuiController.SetUILabelContent(LabelPurchaseNumber, Number(template.mPurchasePrice));
     }
 
     /// <summary>The purchases left ("TimesLeft", none shown for an unlimited offer) and the price coloured by whether the town holds it.</summary>
@@ -34,7 +34,7 @@ public abstract class ShopLimitedIcon : ShopOfferIcon
             return;
         }
 
-        mBuyCount = GameApp.ShopSystemOrNull?.GetPurchaseCount(row) ?? row.PurchaseCount;
+        mBuyCount = GameApp.ShopSystemOrNull?.GetPurchaseCount(row) ?? row.mPurchaseCount;
         LocalizeBuyCount?.GameObject.SetActive(mBuyCount <= UnlimitedCount);
         LocalizeBuyCount?.SetKey("TimesLeft", Number(mBuyCount));
         GuiController.SetAffordColor(LabelPurchaseNumber, IsPriceHeld);

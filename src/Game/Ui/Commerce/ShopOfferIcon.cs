@@ -28,8 +28,8 @@ public abstract class ShopOfferIcon : ListRow
         EnsureParts();
         mShopTemplate = template;
         // The offers' names read their amount ("{0} Hearts", "{0}% of gold storage").
-        LabelName?.SetKey(template.Name, Number(template.Value));
-        SpriteIcon?.SpriteName = template.Icon;
+        LabelName?.SetKey(template.mName, Number(template.mValue));
+        SpriteIcon?.SpriteName = template.mIcon;
         SpritePurchaseIcon?.SpriteName = template.PurchaseCurrencyType.ToString();
     }
 
@@ -46,18 +46,18 @@ public abstract class ShopOfferIcon : ListRow
     public static void ShowDiscount(UiLabel? discount, UiLabel? percent, ShopTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var isDiscounted = template.Discount < 0;
+        var isDiscounted = template.mDiscount < 0;
         discount?.GameObject.SetActive(isDiscounted);
         if (isDiscounted)
         {
-            GuiController.SetUILabelContent(percent, Number(template.Discount) + "%");
-            GuiController.SetUILabelContent(discount, Number(template.OriginalPrice));
+            GuiController.SetUILabelContent(percent, Number(template.mDiscount) + "%");
+            GuiController.SetUILabelContent(discount, Number(template.mOriginalPrice));
         }
     }
 
     /// <summary>Whether the player's town holds the offer's price.</summary>
     protected bool IsPriceHeld =>
-        mShopTemplate is { } row && GameApp.GameWorldOrNull?.PlayerTown?.IsEnoughCurrency(row.PurchaseCurrencyType, row.PurchasePrice) == true;
+        mShopTemplate is { } row && GameApp.GameWorldOrNull?.PlayerTown?.IsEnoughCurrency(row.PurchaseCurrencyType, row.mPurchasePrice) == true;
 
     /// <summary>A whole number as text.</summary>
     protected static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -67,7 +67,7 @@ public abstract class ShopOfferTab<TIcon> : ListRow
         foreach (var row in ShopTemplate.ShopDic.GetValueOrDefault(ShopType) ?? [])
         {
             var copy = TemplateRow.Clone(IconModel.GameObject);
-            copy.Name += row.TemplateID.ToString(CultureInfo.InvariantCulture);
+            copy.Name += row.mTemplateID.ToString(CultureInfo.InvariantCulture);
             var card = copy.GetComponent<TIcon>()!;
             card.InitIcon(row);
             mIconList.Add(card);

@@ -23,7 +23,7 @@ public sealed class ShopResourceIcon : ShopOfferIcon
         var currency = row.GetCurrencyType;
         // A storage of no capacity has no share to sell: the card hides rather than offer nothing.
         var capacity = currency == ECurrencyType.Gold ? town.GoldMax : town.MeatMax;
-        if (capacity <= 0 || town.IsEnoughCurrencyPrecent(currency, row.Value / 100f))
+        if (capacity <= 0 || town.IsEnoughCurrencyPrecent(currency, row.mValue / 100f))
         {
             GameObject.SetActive(false);
             return;

@@ -73,13 +73,13 @@ public sealed class ShopShield : ListRow
             return;
         }
 
-        if (mCDs.TryGetValue(row.TemplateID, out var running))
+        if (mCDs.TryGetValue(row.mTemplateID, out var running))
         {
-            running.mTime += row.CoolingTime;
+            running.mTime += row.mCoolingTime;
         }
         else
         {
-            mCDs[row.TemplateID] = new ShieldCDInfo { mId = row.TemplateID, mStartTime = GameApp.GameSystemTime, mTime = row.CoolingTime };
+            mCDs[row.mTemplateID] = new ShieldCDInfo { mId = row.mTemplateID, mStartTime = GameApp.GameSystemTime, mTime = row.mCoolingTime };
         }
 
         SaveInfo();
@@ -91,7 +91,7 @@ public sealed class ShopShield : ListRow
         var now = GameApp.GameSystemTime;
         foreach (var card in mIcons)
         {
-            var id = card.mTemplate?.TemplateID ?? 0;
+            var id = card.mTemplate?.mTemplateID ?? 0;
             if (!mCDs.TryGetValue(id, out var record))
             {
                 card.UpdateShieldCD(0);

@@ -40,9 +40,9 @@ public sealed class ShopShieldIcon : ListRow
         EnsureParts();
         mTemplate = template;
         Currency?.SpriteName = template.PurchaseCurrencyType.ToString();
-        Name?.SetKey(template.Name);
-        Photo?.SpriteName = template.Icon;
-        GuiController.SetUILabelContent(PriceValue, template.PurchasePrice.ToString(CultureInfo.InvariantCulture));
+        Name?.SetKey(template.mName);
+        Photo?.SpriteName = template.mIcon;
+        GuiController.SetUILabelContent(PriceValue, template.mPurchasePrice.ToString(CultureInfo.InvariantCulture));
         mClickIcon = eventClick;
         ShopOfferIcon.ShowDiscount(LabelDiscount, LabelDiscountPrecent, template);
         UpdateIcon();
@@ -55,7 +55,7 @@ public sealed class ShopShieldIcon : ListRow
         if (mTemplate is { } row)
         {
             GuiController.SetAffordColor(
-                PriceValue, GameApp.GameWorldOrNull?.PlayerTown?.IsEnoughCurrency(row.PurchaseCurrencyType, row.PurchasePrice) == true);
+                PriceValue, GameApp.GameWorldOrNull?.PlayerTown?.IsEnoughCurrency(row.PurchaseCurrencyType, row.mPurchasePrice) == true);
         }
     }
 
@@ -94,7 +94,7 @@ public sealed class ShopShieldIcon : ListRow
             return;
         }
 
-        if (town.CrystalNumber < row.PurchasePrice)
+        if (town.CrystalNumber < row.mPurchasePrice)
         {
             GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowGetCrystal);
             return;
@@ -103,7 +103,7 @@ public sealed class ShopShieldIcon : ListRow
         town.AddProtect(row);
         mClickIcon?.Invoke(this);
         GameApp.GameGuiOrNull?.ExcuteEvent(EUiPanel.Build);
-        GHLog.Log($"ShopShieldIcon: shield {row.TemplateID} bought for {row.PurchasePrice} crystals");
+        GHLog.Log($"ShopShieldIcon: shield {row.mTemplateID} bought for {row.mPurchasePrice} crystals");
     }
 
     /// <inheritdoc />

@@ -33,9 +33,9 @@ public sealed class ShopThemeIcon : ListRow
         ArgumentNullException.ThrowIfNull(template);
         EnsureParts();
         mTemplate = template;
-        LocalizeName?.SetKey(template.Name);
-        ObjNews?.SetActive(template.NewsTips == 1);
-        SpriteIcon?.SpriteName = template.Icon;
+        LocalizeName?.SetKey(template.mName);
+        ObjNews?.SetActive(template.mNewsTips == 1);
+        SpriteIcon?.SpriteName = template.mIcon;
         mState = OrnamentSystem.StateOf(template);
         InitState(mState);
     }
@@ -66,7 +66,7 @@ public sealed class ShopThemeIcon : ListRow
         {
             case EOrnamentState.Locked:
                 ObjLocked?.SetActive(true);
-                ObjLocked?.GetComponentInChildren<UILocalize>(includeInactive: true)?.SetKey(row.UnlockInfo, row.InfoParam);
+                ObjLocked?.GetComponentInChildren<UILocalize>(includeInactive: true)?.SetKey(row.mUnlockInfo, row.InfoParam);
                 foreach (var sprite in sprites.OfType<UiSprite>())
                 {
                     GameGui.AtlasToGray(sprite);
@@ -76,8 +76,8 @@ public sealed class ShopThemeIcon : ListRow
             case EOrnamentState.Unlock:
                 priceGroup?.SetActive(true);
                 priceGroup?.GetComponent<UiSprite>()?.SpriteName = row.CurrencyType.ToString();
-                GuiController.SetUILabelContent(LabelPrice, row.CostValue.ToString(CultureInfo.InvariantCulture));
-                GuiController.SetAffordColor(LabelPrice, GameApp.GameWorldOrNull?.PlayerTown?.IsEnoughCurrency(row.CurrencyType, row.CostValue) == true);
+                GuiController.SetUILabelContent(LabelPrice, row.mCostValue.ToString(CultureInfo.InvariantCulture));
+                GuiController.SetAffordColor(LabelPrice, GameApp.GameWorldOrNull?.PlayerTown?.IsEnoughCurrency(row.CurrencyType, row.mCostValue) == true);
                 break;
             case EOrnamentState.UnEquipped:
                 ObjBought?.SetActive(true);
@@ -115,7 +115,7 @@ public sealed class ShopThemeIcon : ListRow
             default:
                 if (mTemplate is { } row)
                 {
-                    GameApp.OrnamentSystemOrNull?.PreviewStyle(row.TemplateID);
+                    GameApp.OrnamentSystemOrNull?.PreviewStyle(row.mTemplateID);
                 }
 
                 break;

@@ -41,7 +41,7 @@ public sealed class TaskGroupInfo : ListRow
         KidInfoModel?.GameObject.SetActive(false);
         if (group.mTemplate is { } row)
         {
-            LocalizeGroupName?.SetKey(row.GroupName, row.GroupNameArg);
+            LocalizeGroupName?.SetKey(row.mGroupName, row.mGroupNameArg);
         }
 
         foreach (var task in group.mTaskList)
@@ -65,7 +65,7 @@ public sealed class TaskGroupInfo : ListRow
 
         foreach (var (item, count) in group.mRewards.mItems)
         {
-            InitRewardIcon(item.SmallIcon, count, item.Atlas);
+            InitRewardIcon(item.mSmallIcon, count, item.Atlas);
         }
 
         RewardModel?.GameObject.Parent?.GetComponent<UiTable>()?.Reposition();

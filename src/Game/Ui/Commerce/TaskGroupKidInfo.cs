@@ -25,7 +25,7 @@ public sealed class TaskGroupKidInfo : ListRow
         mTask = task;
         if (task.mTemplate is { } row)
         {
-            LocalizeContent?.SetKey(row.Info, row.InfoParam);
+            LocalizeContent?.SetKey(row.mInfo, row.InfoParam);
         }
 
         UpdateInfo();
@@ -40,7 +40,7 @@ public sealed class TaskGroupKidInfo : ListRow
             return;
         }
 
-        GuiController.SetUILabelContent(LabelProcess, Number(task.mValue) + "/" + Number(task.mTemplate?.TargetNumber ?? 0));
+        GuiController.SetUILabelContent(LabelProcess, Number(task.mValue) + "/" + Number(task.mTemplate?.mTargetNumber ?? 0));
         ObjComplate?.SetActive(task.mIsFinish);
     }
 

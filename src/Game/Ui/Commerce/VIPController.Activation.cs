@@ -34,7 +34,7 @@ public sealed partial class VIPController
             for (var n = packs.Count; n >= 1; n--)
             {
                 var row = CloneTemplateRow(Model.GameObject).GetComponent<VIPPointAddInfo>()!;
-                row.TemplateID = packs[n - 1].TemplateID;
+                row.TemplateID = packs[n - 1].mTemplateID;
                 mVipPointAddDic[row.TemplateID] = row;
                 row.Init();
             }
@@ -53,7 +53,7 @@ public sealed partial class VIPController
     /// </summary>
     public void UpdateBuyPointIcon()
     {
-        var cap = VIPTemplate.GetTemplate(TopLevel)?.VIPPoint ?? 0;
+        var cap = VIPTemplate.GetTemplate(TopLevel)?.mVIPPoint ?? 0;
         var points = PlayerTown?.VipPoint ?? 0;
         if (points >= cap)
         {
@@ -67,7 +67,7 @@ public sealed partial class VIPController
 
         foreach (var row in mVipPointAddDic.Values.Where(row => row.TemplateID is 1 or 2))
         {
-            if (points + (VIPPointProductTemplate.GetTemplate(row.TemplateID)?.VIPPoint ?? 0) > cap)
+            if (points + (VIPPointProductTemplate.GetTemplate(row.TemplateID)?.mVIPPoint ?? 0) > cap)
             {
                 mVipPointAddDic.GetValueOrDefault(row.TemplateID + 1)?.HideBuy();
             }

@@ -116,8 +116,8 @@ public sealed partial class VIPController : GuiController, IVipPanel
             return 1f;
         }
 
-        var from = VIPTemplate.GetTemplate(level)?.VIPPoint ?? 0;
-        var to = VIPTemplate.GetTemplate(level + 1)?.VIPPoint ?? from;
+        var from = VIPTemplate.GetTemplate(level)?.mVIPPoint ?? 0;
+        var to = VIPTemplate.GetTemplate(level + 1)?.mVIPPoint ?? from;
         return to > from ? (points - from) / (float)(to - from) : 1f;
     }
 

@@ -34,12 +34,12 @@ public sealed class VIPIcon : ListRow
             return;
         }
 
-        LocalizeLevel?.SetKey(mTemplate.VIPNameKey, mTemplate.VIPNameParam);
+        LocalizeLevel?.SetKey(mTemplate.mVIPNameKey, mTemplate.mVIPNameParam);
         var buff = mTemplate.PlayerBuffTemplate;
-        ShowBonus(LocalizeInfo1, "VIPInfo1", buff?.ResourceAddition ?? 0);
-        ShowBonus(LocalizeInfo2, "VIPInfo2", buff?.TimeCostDiscount ?? 0);
-        ShowBonus(LocalizeInfo3, "VIPInfo3", buff?.HeroExpAddCount ?? 0);
-        ShowBonus(LocalizeInfo4, "VIPInfo4", buff?.MonsterBuildAddition ?? 0);
+        ShowBonus(LocalizeInfo1, "VIPInfo1", buff?.mResourceAddition ?? 0);
+        ShowBonus(LocalizeInfo2, "VIPInfo2", buff?.mTimeCostDiscount ?? 0);
+        ShowBonus(LocalizeInfo3, "VIPInfo3", buff?.mHeroExpAddCount ?? 0);
+        ShowBonus(LocalizeInfo4, "VIPInfo4", buff?.mMonsterBuildAddition ?? 0);
         LocalizeInfo5?.SetKey("VIP_DailyReward", Number(SignSystem.VipCrystals(Level)));
         mSprites.Clear();
         foreach (var line in new[] { LocalizeInfo1, LocalizeInfo2, LocalizeInfo3, LocalizeInfo4, LocalizeInfo5 })
@@ -49,7 +49,7 @@ public sealed class VIPIcon : ListRow
     }
 
     /// <summary>In colour when the card is of the town's level, else in the grey twins of its atlases.</summary>
-    public void ShowColour(int townLevel) => GameGui.ShowGray(mTemplate?.VIPLevel != townLevel, [GetComponent<UiSprite>(), .. mSprites]);
+    public void ShowColour(int townLevel) => GameGui.ShowGray(mTemplate?.mVIPLevel != townLevel, [GetComponent<UiSprite>(), .. mSprites]);
 
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings) => Level = settings.Int("level", Level);

@@ -33,9 +33,9 @@ public sealed class VIPPointAddInfo : ListRow
             return;
         }
 
-        GuiController.SetUILabelContent(PointNum, Number(pack.VIPPoint));
-        BuyInfo?.SetKey(pack.InfoKey, Number(pack.VIPPoint));
-        GuiController.SetUILabelContent(PointCost, Number(pack.Price));
+        GuiController.SetUILabelContent(PointNum, Number(pack.mVIPPoint));
+        BuyInfo?.SetKey(pack.mInfoKey, Number(pack.mVIPPoint));
+        GuiController.SetUILabelContent(PointCost, Number(pack.mPrice));
     }
 
     /// <summary>Takes the pack off sale: its buy button and price hide, for the life of the row.</summary>
@@ -54,13 +54,13 @@ public sealed class VIPPointAddInfo : ListRow
             return;
         }
 
-        if (!town.IsEnoughCurrency(ECurrencyType.Crystal, pack.Price))
+        if (!town.IsEnoughCurrency(ECurrencyType.Crystal, pack.mPrice))
         {
             GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowGetCrystal);
             return;
         }
 
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowUseCrystal, new XTable { ["Type"] = 15, ["Crystal"] = pack.Price, ["Point"] = pack.VIPPoint }, SureByePoint);
+        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowUseCrystal, new XTable { ["Type"] = 15, ["Crystal"] = pack.mPrice, ["Point"] = pack.mVIPPoint }, SureByePoint);
     }
 
     /// <summary>
@@ -75,15 +75,15 @@ public sealed class VIPPointAddInfo : ListRow
             return;
         }
 
-        town.VIPBuyPoint(TemplateID, pack.VIPPoint);
-        if (!town.ReductResources(ECurrencyType.Crystal, pack.Price, BuyReason, 0))
+        town.VIPBuyPoint(TemplateID, pack.mVIPPoint);
+        if (!town.ReductResources(ECurrencyType.Crystal, pack.mPrice, BuyReason, 0))
         {
-            GHLog.LogError($"VIPPointAddInfo: pack {TemplateID} costs {pack.Price} crystals, {town.CrystalNumber} held; no points added");
+            GHLog.LogError($"VIPPointAddInfo: pack {TemplateID} costs {pack.mPrice} crystals, {town.CrystalNumber} held; no points added");
             return;
         }
 
-        town.AddResources(ECurrencyType.VIP_Point, pack.VIPPoint, true, BuyReason);
-        town.AddBoughtVipPoint(pack.VIPPoint);
+        town.AddResources(ECurrencyType.VIP_Point, pack.mVIPPoint, true, BuyReason);
+        town.AddBoughtVipPoint(pack.mVIPPoint);
         (GameApp.GameGuiOrNull?.GetUI(EUiPanel.VIP) as VIPController)?.UpdateBuyPointIcon();
     }
 

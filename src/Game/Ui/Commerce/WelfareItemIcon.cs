@@ -52,7 +52,7 @@ public sealed class WelfareItemIcon : ListRow
     {
         if (mPayTemplate is { } offer)
         {
-            GameApp.Pay?.CreatePayOrder(offer.TemplateID);
+            GameApp.Pay?.CreatePayOrder(offer.mTemplateID);
         }
     }
 

@@ -117,9 +117,9 @@ public sealed partial class WindowUseCrystalController
         TextUnlockHero?.SetActive(true);
         mCurrencyType = ECurrencyType.HeroPiece;
         var kind = MonsterTemplate.GetTemplate(Parameter("HeroId"))?.ExtendTemplate;
-        mCrystal = kind?.RecruitPiece ?? 0;
-        SetSprite(SpriteHeroFace, kind?.Face ?? string.Empty);
-        LocalizeUnlockHeroName?.SetKey(kind?.NameKey ?? string.Empty);
+        mCrystal = kind?.mRecruitPiece ?? 0;
+        SetSprite(SpriteHeroFace, kind?.mFace ?? string.Empty);
+        LocalizeUnlockHeroName?.SetKey(kind?.mNameKey ?? string.Empty);
     }
 
     private static void ShowKey(UILocalize? label, string key, params string[] args)

@@ -238,19 +238,19 @@ public class CurtainWorld : ICurtainWorld
         if (_confirmed is not ({ } type, var stars, var quit)
             || type is not (EBattleType.NpcAttack or EBattleType.NpcDefense)
             || (stars != 0 && !quit)
-            || PlayerTown?.mNpcManager?.mCurrentLevel is not { LoseStoryId: not 0 } level)
+            || PlayerTown?.mNpcManager?.mCurrentLevel is not { mLoseStoryId: not 0 } level)
         {
             return;
         }
 
         if (GameApp.GameGuiOrNull?.StoryController is not { } player)
         {
-            GHLog.LogError($"Curtain: no story player for the lose story {level.LoseStoryId} of level {level.TemplateID}");
+            GHLog.LogError($"Curtain: no story player for the lose story {level.mLoseStoryId} of level {level.mTemplateID}");
             return;
         }
 
-        var texts = level.LoseStoryContents;
-        player.StartStory(level.LoseStoryId, null, [.. Enumerable.Range(0, 3).Select(i => (object?)(i < texts.Count ? texts[i] : string.Empty))]);
+        var texts = level.mLoseStoryContent;
+        player.StartStory(level.mLoseStoryId, null, [.. Enumerable.Range(0, 3).Select(i => (object?)(i < texts.Count ? texts[i] : string.Empty))]);
         GameApp.PlayMusic("Music_Home", true);
     }
 

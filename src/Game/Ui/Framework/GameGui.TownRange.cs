@@ -67,7 +67,7 @@ public sealed partial class GameGui
             return;
         }
 
-        mRangeType = RangeTypeOf(attack.AttackType) ?? mRangeType;
+        mRangeType = RangeTypeOf(attack.mAttackType) ?? mRangeType;
         switch (mRangeType)
         {
             case ERangeType.Circle or ERangeType.Path:
@@ -101,29 +101,29 @@ public sealed partial class GameGui
     public void ShowRangeCircle(Facility facility)
     {
         var template = facility.Template;
-        if (template.Range < 1 || facility.GameObject is not { } model || CloneRange() is not { } display)
+        if (template.mRange < 1 || facility.GameObject is not { } model || CloneRange() is not { } display)
         {
             return;
         }
 
         display.Transform.Position = model.Transform.Position + (IsAutoballista(facility) ? Vector3.Zero : RangeY);
-        var range = (float)template.Range;
+        var range = (float)template.mRange;
         var tech = facility.mTown?.GetBuildingTechTemplate(facility.FacilityId);
         if (tech is not null)
         {
-            range += tech.Range;
+            range += tech.mRange;
         }
 
         ScalePart(display, RangeOuterRing, range / RingUnitRange);
-        float close = template.CloseRange;
+        float close = template.mCloseRange;
         if (close < 1)
         {
             return;
         }
 
-        if (tech is { MinRange: > 0 } && tech.MinRange < range)
+        if (tech is { mMinRange: > 0 } && tech.mMinRange < range)
         {
-            close = tech.MinRange;
+            close = tech.mMinRange;
         }
 
         ScalePart(display, RangeInnerRing, close / RingUnitRange);
@@ -132,7 +132,7 @@ public sealed partial class GameGui
     /// <summary>A band along the facility's floor, its range to each side, held within the floor's outer rooms.</summary>
     public void ShowHorizontal(Facility facility)
     {
-        if (facility.Template.Range <= 0 || facility.GameObject is not { } model || CloneRange() is not { } display)
+        if (facility.Template.mRange <= 0 || facility.GameObject is not { } model || CloneRange() is not { } display)
         {
             return;
         }
@@ -209,7 +209,7 @@ public sealed partial class GameGui
     // both exist.
     private bool LayOutBand(GameObject display, Facility facility, int row, float x)
     {
-        var range = facility.Template.Range;
+        var range = facility.Template.mRange;
         var town = facility.mTown;
         var first = town?.GetRoomByLocation(row, 0);
         var last = town is null ? null : town.GetRoomByLocation(row, town.ColumnsNumber - 1);

@@ -273,10 +273,10 @@ public sealed partial class GameGui
 
         if (!NGController.mIsLoadOver)
         {
-            NGController.Instance?.CheckLoadNode(NGController.BuildingClick, building.Template.BuildType, building.Template.Level);
+            NGController.Instance?.CheckLoadNode(NGController.BuildingClick, building.Template.BuildType, building.Template.mLevel);
         }
 
-        if (building.Template.Level > 0 && ReferenceEquals(building.mTown, GameApp.GameWorldOrNull?.PlayerTown))
+        if (building.Template.mLevel > 0 && ReferenceEquals(building.mTown, GameApp.GameWorldOrNull?.PlayerTown))
         {
             NGController.Instance?.PlayClickBuildingGuide(building.Template.BuildType);
         }

@@ -63,9 +63,9 @@ public sealed class GuildAppointedIcon : ListRow
         TableChildren?.Reposition();
         if (GuildPositionTemplate.PositionDic.GetValueOrDefault(type) is { } row)
         {
-            LocalizePositionName?.SetKey(row.Name);
-            GuiController.SetUISpriteName(SpritePosition, "pos" + row.PositionLevel.ToString(CultureInfo.InvariantCulture));
-            LocaizeInfo?.SetKey(row.Info);
+            LocalizePositionName?.SetKey(row.mName);
+            GuiController.SetUISpriteName(SpritePosition, "pos" + row.mPositionLevel.ToString(CultureInfo.InvariantCulture));
+            LocaizeInfo?.SetKey(row.mInfo);
         }
 
         GuiController.SetUILabelContent(LabelNumber, Count(holders.Count, slots));
@@ -97,7 +97,7 @@ public sealed class GuildAppointedIcon : ListRow
         MyGuild?.GetMeMemberInfo() is { } me
         && GuildPositionTemplate.PositionDic.GetValueOrDefault(me.PositionType) is { } mine
         && GuildPositionTemplate.PositionDic.GetValueOrDefault(type) is { } theirs
-        && mine.PositionLevel < theirs.PositionLevel;
+        && mine.mPositionLevel < theirs.mPositionLevel;
 
     /// <inheritdoc />
     protected override void FindParts()

@@ -33,7 +33,7 @@ public static class GuildBanner
 
         if (GuildBannerTemplate.GetTemplate(pieceId) is { } piece)
         {
-            sprite.SetSprite(GameGui.NGUIGuild ?? sprite.Atlas, piece.Img);
+            sprite.SetSprite(GameGui.NGUIGuild ?? sprite.Atlas, piece.mImg);
         }
 
         sprite.Color = ColorTemplate.GetTemplate(colourId)?.Color ?? Color.White;

@@ -71,7 +71,7 @@ public sealed class GuildBattleInfoBody : ListRow
             return;
         }
 
-        var icon = GuildPositionTemplate.GetTemplate(positionId)?.Icon ?? string.Empty;
+        var icon = GuildPositionTemplate.GetTemplate(positionId)?.mIcon ?? string.Empty;
         for (var i = 0; i < count; i++)
         {
             var sprite = TemplateRow.Clone(SpriteKillIconModel.GameObject).GetComponent<UiSprite>()!;

@@ -42,9 +42,9 @@ public sealed class GuildFunction : GuiController
     {
         ArgumentNullException.ThrowIfNull(member);
         return Service?.MyGuild?.GetMeMemberInfo() is { } me
-            && GuildPositionTemplate.PositionDic.GetValueOrDefault(me.PositionType) is { CouldPersonnelMatters: true } mine
+            && GuildPositionTemplate.PositionDic.GetValueOrDefault(me.PositionType) is { mCouldPersonnelMatters: true } mine
             && GuildPositionTemplate.PositionDic.GetValueOrDefault(member.PositionType) is { } theirs
-            && mine.PositionLevel < theirs.PositionLevel;
+            && mine.mPositionLevel < theirs.mPositionLevel;
     }
 
     /// <summary>

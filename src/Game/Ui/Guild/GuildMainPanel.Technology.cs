@@ -69,7 +69,7 @@ public sealed partial class GuildMainPanel
             return;
         }
 
-        Service?.TechContribute(template.TemplateID, result =>
+        Service?.TechContribute(template.mTemplateID, result =>
         {
             foreach (var shown in mTechnologyIcons.Values)
             {

@@ -139,7 +139,7 @@ public sealed partial class GuildMainPanel : Component
 
     /// <summary>Whether the player's own position may see to personnel (applications, appointments, kicks).</summary>
     public static bool CouldPersonnelMatters() =>
-        Service?.MyGuild?.MyMemberInfo is { } me && GuildPositionTemplate.PositionDic.GetValueOrDefault(me.PositionType) is { CouldPersonnelMatters: true };
+        Service?.MyGuild?.MyMemberInfo is { } me && GuildPositionTemplate.PositionDic.GetValueOrDefault(me.PositionType) is { mCouldPersonnelMatters: true };
 
     /// <inheritdoc />
     protected override void OnEnable() => MtimeToUpdate = 0f;

@@ -29,7 +29,7 @@ public sealed class GuildRewardResource : ListRow
         }
         else if (ClientItemTemplate.GetTemplate(lwr.Type) is { } item && ResourceIcon is not null)
         {
-            ResourceIcon.SetSprite(item.Atlas ?? ResourceIcon.Atlas, item.SmallIcon);
+            ResourceIcon.SetSprite(item.Atlas ?? ResourceIcon.Atlas, item.mSmallIcon);
         }
 
         GuiController.SetUILabelContent(Num, lwr.Num.ToString(CultureInfo.InvariantCulture));

@@ -70,11 +70,11 @@ public sealed class GuildTechnologyIcon : ListRow
             return;
         }
 
-        var canRise = row.CanBeUpgrade == 1;
-        LabelName?.SetKey(row.NameKey);
-        LabelDescription?.SetKey(row.Description, row.DescParam);
-        GuiController.SetUISpriteName(SpriteIcon, row.Icon);
-        GuiController.SetUILabelContent(LabelLevel, Number(row.Level));
+        var canRise = row.mCanBeUpgrade == 1;
+        LabelName?.SetKey(row.mNameKey);
+        LabelDescription?.SetKey(row.mDescription, row.mDescParam);
+        GuiController.SetUISpriteName(SpriteIcon, row.mIcon);
+        GuiController.SetUILabelContent(LabelLevel, Number(row.mLevel));
         if (ButtonUpgrade?.GameObject.FindInChildrenRecursively("Label")?.GetComponent<UILocalize>() is { } upgradeLabel)
         {
             upgradeLabel.SetKey(canRise ? "HelpUp" : "UseGuildTech");
@@ -85,12 +85,12 @@ public sealed class GuildTechnologyIcon : ListRow
             return;
         }
 
-        if (guild.GuildBase.Level < row.NeedGuildLevel)
+        if (guild.GuildBase.Level < row.mNeedGuildLevel)
         {
             GuiController.SetUILabelContent(LabelLevel, string.Empty);
             Show(false, SliderPoint?.GameObject, ButtonInfo?.GameObject, ButtonFinishNow?.GameObject, ButtonUpgrade?.GameObject, LabelNextDescription?.GameObject);
             LocalizeLock?.GameObject.SetActive(true);
-            LocalizeLock?.SetKey("GuildTechUnlockCondition", Number(row.NeedGuildLevel));
+            LocalizeLock?.SetKey("GuildTechUnlockCondition", Number(row.mNeedGuildLevel));
             GameGui.ShowGray(true, _background, SpriteIcon);
             return;
         }
@@ -110,9 +110,9 @@ public sealed class GuildTechnologyIcon : ListRow
             }
 
             Show(true, LabelNextDescription?.GameObject, SliderPoint?.GameObject);
-            LabelNextDescription?.SetKey(next.Description, next.DescParam);
-            SliderPoint?.Value = row.UpdatePoint > 0 ? (float)mGuildTech.Point / row.UpdatePoint : 1f;
-            GuiController.SetUILabelContent(LabelPointValue, Number(mGuildTech.Point) + "/" + ((float)row.UpdatePoint).ToString(CultureInfo.InvariantCulture));
+            LabelNextDescription?.SetKey(next.mDescription, next.mDescParam);
+            SliderPoint?.Value = row.mUpdatePoint > 0 ? (float)mGuildTech.Point / row.mUpdatePoint : 1f;
+            GuiController.SetUILabelContent(LabelPointValue, Number(mGuildTech.Point) + "/" + ((float)row.mUpdatePoint).ToString(CultureInfo.InvariantCulture));
         }
         else
         {
@@ -126,7 +126,7 @@ public sealed class GuildTechnologyIcon : ListRow
         if (!cooling)
         {
             GuiController.SetUISpriteName(SpriteUpgradeCostType, row.CostEType.ToString());
-            GuiController.SetUILabelContent(LabelUpgradeCostValue, Number(row.CostValue));
+            GuiController.SetUILabelContent(LabelUpgradeCostValue, Number(row.mCostValue));
             UpdatePrice();
         }
     }
@@ -137,7 +137,7 @@ public sealed class GuildTechnologyIcon : ListRow
         EnsureParts();
         if (mGuildTech?.Template is { } row)
         {
-            GuiController.SetAffordColor(LabelUpgradeCostValue, PlayerTown?.IsEnoughCurrency(row.CostEType, row.CostValue) == true);
+            GuiController.SetAffordColor(LabelUpgradeCostValue, PlayerTown?.IsEnoughCurrency(row.CostEType, row.mCostValue) == true);
         }
     }
 

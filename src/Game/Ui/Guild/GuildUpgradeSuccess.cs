@@ -38,7 +38,7 @@ public sealed class GuildUpgradeSuccess : ListRow
         ObjTopDonationer?.SetActive(counted);
         ObjMyDonationer?.SetActive(counted);
         ObjCantUpgrade?.SetActive(!counted);
-        GuiController.SetUISpriteName(SpriteIcon, mTech?.Template?.Icon ?? string.Empty);
+        GuiController.SetUISpriteName(SpriteIcon, mTech?.Template?.mIcon ?? string.Empty);
         GuiController.SetUILabelContent(LabelContributeNumber, Number(result.GetContribute));
         GuiController.SetUISpriteName(SpriteRewardType, result.RewardType.ToString());
         GuiController.SetUILabelContent(LabelRewardValue, Number(result.RewardValue));

@@ -35,7 +35,7 @@ public sealed class HeroAddStarController : HeroShowcasePanel
 
         var row = hero.mMonsterTemplate;
         var factor = CommonSettings.HeroStarConfig.AddFactor_f;
-        var health = (int)(factor * row.Health);
+        var health = (int)(factor * row.mHealth);
         ShowGain(LabelHealth, hero.HealthValue - health, health);
         var isHealer = hero.HeroType == EHeroType.JungleDrummer;
         if (LabelDamage?.GameObject.Parent?.GetComponent<UiSprite>() is { } kind)
@@ -43,7 +43,7 @@ public sealed class HeroAddStarController : HeroShowcasePanel
             kind.SpriteName = isHealer ? "Heal" : "PhysicalAttacks";
         }
 
-        var damage = (int)(factor * (isHealer ? row.Healing : row.Damage));
+        var damage = (int)(factor * (isHealer ? row.mHealing : row.mDamage));
         ShowGain(LabelDamage, (isHealer ? hero.HealingValue : hero.DamageValue) - damage, damage);
     }
 

@@ -64,10 +64,10 @@ public sealed class HeroAddStarPrepareController : GuiController
         }
 
         var kind = hero.mMonsterTemplate.ExtendTemplate;
-        SetUISpriteName(SpriteIcon, kind?.Face ?? string.Empty);
-        SetUILabelContent(LabelCost, Number(kind?.AddStarPiece ?? -1));
+        SetUISpriteName(SpriteIcon, kind?.mFace ?? string.Empty);
+        SetUILabelContent(LabelCost, Number(kind?.mAddStarPiece ?? -1));
         InitStar();
-        if ((kind?.AddStarPiece ?? -1) < 0)
+        if ((kind?.mAddStarPiece ?? -1) < 0)
         {
             ButtonUpgrade?.GameObject.SetActive(false);
         }
@@ -115,7 +115,7 @@ public sealed class HeroAddStarPrepareController : GuiController
     /// <summary>The step's button: the confirmation of the hero pieces one star step costs, the step on its OK.</summary>
     public void OnclickUpgrade()
     {
-        var pieces = mHero?.mMonsterTemplate.ExtendTemplate?.AddStarPiece ?? 0;
+        var pieces = mHero?.mMonsterTemplate.ExtendTemplate?.mAddStarPiece ?? 0;
         Gui?.OpenUI(EUiPanel.WindowUseResources, new XTable { ["Keys"] = "HeroUI_ConfirmAddStar", ["Type"] = (int)ECurrencyType.HeroPiece, ["Number"] = pieces }, AddStar);
     }
 

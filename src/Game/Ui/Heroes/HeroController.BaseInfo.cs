@@ -24,11 +24,11 @@ public sealed partial class HeroController
         }
 
         var row = hero.mMonsterTemplate;
-        LocalizeName?.SetKey(row.ExtendTemplate?.NameKey ?? string.Empty);
-        SliderExp?.Value = row.UpgradeEXP > 0 ? (float)hero.mExperience / row.UpgradeEXP : 0f;
-        LabelExpValue?.Text = Number(hero.mExperience) + "/" + Number(row.UpgradeEXP);
-        LabelLevelValue?.Text = Number(row.Level);
-        var hasNext = row.UpdateTo != 0;
+        LocalizeName?.SetKey(row.ExtendTemplate?.mNameKey ?? string.Empty);
+        SliderExp?.Value = row.mUpgradeEXP > 0 ? (float)hero.mExperience / row.mUpgradeEXP : 0f;
+        LabelExpValue?.Text = Number(hero.mExperience) + "/" + Number(row.mUpgradeEXP);
+        LabelLevelValue?.Text = Number(row.mLevel);
+        var hasNext = row.mUpdateTo != 0;
         ObjLevelMax?.SetActive(!hasNext);
         LabelExpValue?.GameObject.SetActive(hasNext);
         LocalizeEvolution?.SetKey(hasNext ? "Evolution" : "EvolveButton_LevelMax");
@@ -57,7 +57,7 @@ public sealed partial class HeroController
             spirit?.SetActive(false);
         }
 
-        LocalizeInfo?.SetKey(row.ExtendTemplate?.InfomationKey ?? string.Empty);
+        LocalizeInfo?.SetKey(row.ExtendTemplate?.mInfomationKey ?? string.Empty);
         ButtonAddStar?.GameObject.SetActive(mIsHasHero && hero.mStar < CommonSettings.HeroStarConfig.StarMax);
         UpdateHeroStar();
     }
@@ -101,7 +101,7 @@ public sealed partial class HeroController
 
     private static float SpiritDamage(Hero hero) => hero.SpiritStartTime >= 1 ? CommonSettings.SpiritEffects.f_Damage - 1 : 0f;
 
-    private static int KindOf(Hero hero) => hero.mMonsterTemplate.ExtendTemplate?.Type ?? 0;
+    private static int KindOf(Hero hero) => hero.mMonsterTemplate.ExtendTemplate?.mType ?? 0;
 
     private static float HpPercent(Hero hero) => BufferManager.GetInstance().GetHpAddPercent(EObjectType.Hero, KindOf(hero));
 

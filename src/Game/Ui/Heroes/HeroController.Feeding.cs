@@ -87,9 +87,9 @@ public sealed partial class HeroController
         }
 
         var row = hero.mMonsterTemplate;
-        SliderExp?.Value = row.UpgradeEXP > 0 ? (float)hero.mExperience / row.UpgradeEXP : 0f;
-        LabelExpValue?.Text = Number(hero.mExperience) + "/" + Number(row.UpgradeEXP);
-        LabelLevelValue?.Text = Number(row.Level);
+        SliderExp?.Value = row.mUpgradeEXP > 0 ? (float)hero.mExperience / row.mUpgradeEXP : 0f;
+        LabelExpValue?.Text = Number(hero.mExperience) + "/" + Number(row.mUpgradeEXP);
+        LabelLevelValue?.Text = Number(row.mLevel);
         HeroSkillLearnPanel?.UpdateBloodNumber();
     }
 

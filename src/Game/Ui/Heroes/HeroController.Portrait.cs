@@ -23,7 +23,7 @@ public sealed partial class HeroController
     {
         DestroyModel(ref PhotoShareModel);
         DestroyModel(ref PhotoModel);
-        if (GameApp.InstantiateModel(hero.mMonsterTemplate.Model) is not { } model)
+        if (GameApp.InstantiateModel(hero.mMonsterTemplate.mModel) is not { } model)
         {
             return;
         }

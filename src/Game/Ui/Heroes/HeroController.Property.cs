@@ -33,8 +33,8 @@ public sealed partial class HeroController
         LabelDamage?.Color = damageBonus >= 1 ? AttrColor.GoodColor : AttrColor.NormalColor;
 
         // The healing bonus reads the row's healing, without the stars.
-        var healBonus = (int)((spiritDamage + damagePercent) * row.Healing) + hpToDamage;
-        var isHealer = row.Healing >= 1;
+        var healBonus = (int)((spiritDamage + damagePercent) * row.mHealing) + hpToDamage;
+        var isHealer = row.mHealing >= 1;
         LabelTreatment?.GameObject.Parent?.SetActive(isHealer);
         LabelDamage?.GameObject.Parent?.SetActive(!isHealer);
         if (isHealer)
@@ -51,18 +51,18 @@ public sealed partial class HeroController
         }
 
         LabelDamage?.Text = Number(hero.DamageValue);
-        LabelMagicDamage?.Text = Number(row.MagicDamage);
-        LabelDefense?.Text = Number(row.PhysicalDefense);
-        LabelMagicDefense?.Text = Number(row.MagicDefense);
+        LabelMagicDamage?.Text = Number(row.mMagicDamage);
+        LabelDefense?.Text = Number(row.mPhysicalDefense);
+        LabelMagicDefense?.Text = Number(row.mMagicDefense);
         LocalizeRange?.SetKey(row.RangeKey);
         LocalizeReload?.SetKey(row.ReloadKey);
-        LocalizeFavoriteTarget?.SetKey(row.FavoriteTargetText);
-        LocalizeDamageType?.SetKey(row.ExtendTemplate?.AttackTypeInfoKey ?? string.Empty);
+        LocalizeFavoriteTarget?.SetKey(row.mFavoriteTargetText);
+        LocalizeDamageType?.SetKey(row.ExtendTemplate?.mAttackTypeInfoKey ?? string.Empty);
 
-        var speedBonus = (int)(buffs.GetSpeedAddPercent(EObjectType.Hero, kind) * row.Speed);
+        var speedBonus = (int)(buffs.GetSpeedAddPercent(EObjectType.Hero, kind) * row.mSpeed);
         AddValueOf(LocalizeSpeed)?.GameObject.SetActive(false);
         LocalizeSpeed?.GetComponent<Engine.Ui.UiLabel>()?.Color = speedBonus >= 1 ? AttrColor.GoodColor : AttrColor.NormalColor;
-        LocalizeSpeed?.SetKey(MonsterTemplate.GetSpeedKey(row.Speed + speedBonus));
+        LocalizeSpeed?.SetKey(MonsterTemplate.GetSpeedKey(row.mSpeed + speedBonus));
 
         SpriteHeroType?.SpriteName = row.ExtendTemplate?.AttibuteTypeSprite ?? string.Empty;
         LocalizeHeroType?.SetKey("HeroStyle" + Number((int)(row.ExtendTemplate?.AttributeType ?? 0)));

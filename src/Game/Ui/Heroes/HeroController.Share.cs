@@ -39,9 +39,9 @@ public sealed partial class HeroController
 
         ButtonShare?.GameObject.SetActive(CommonSettings.IsOpenShare);
         LabelHeroName?.Text = LocalizeName?.GetComponent<UiLabel>()?.Text ?? string.Empty;
-        LabelShareReward?.Text = (SocialShareTemplate.GetTemplate(HeroEvolutionFinishShare)?.Crystal ?? 0).ToString(CultureInfo.InvariantCulture);
+        LabelShareReward?.Text = (SocialShareTemplate.GetTemplate(HeroEvolutionFinishShare)?.mCrystal ?? 0).ToString(CultureInfo.InvariantCulture);
         DestroyModel(ref PhotoShareModel);
-        if (PhotoShareCenter is { } anchor && GameApp.InstantiateModel(hero.mMonsterTemplate.Model) is { } model)
+        if (PhotoShareCenter is { } anchor && GameApp.InstantiateModel(hero.mMonsterTemplate.mModel) is { } model)
         {
             model.SetParent(anchor, worldPositionStays: false);
             model.Transform.Position = anchor.Transform.Position;
@@ -95,7 +95,7 @@ public sealed partial class HeroController
             ButtonShare?.GameObject.SetActive(false);
         }
 
-        var kind = mHero?.mMonsterTemplate.ExtendTemplate?.Type ?? 0;
+        var kind = mHero?.mMonsterTemplate.ExtendTemplate?.mType ?? 0;
         GameApp.ActivitiesSystemOrNull?.Share(HeroEvolutionFinishShare, kind.ToString(CultureInfo.InvariantCulture), isShared =>
         {
             if (isShared)
@@ -112,8 +112,8 @@ public sealed partial class HeroController
     {
         LocalizeERange?.SetKey(row.RangeKey);
         LocalizeEReload?.SetKey(row.SpeedKey);
-        LocalizeEFavoriteTarget?.SetKey(row.FavoriteTargetText);
-        LocalizeEDamageType?.SetKey(row.ExtendTemplate?.AttackTypeInfoKey ?? string.Empty);
+        LocalizeEFavoriteTarget?.SetKey(row.mFavoriteTargetText);
+        LocalizeEDamageType?.SetKey(row.ExtendTemplate?.mAttackTypeInfoKey ?? string.Empty);
         var before = row.LevelBeforeMonsterTemplate;
         foreach (var label in new[] { LabelEHealth, LabelEDamage })
         {
@@ -122,16 +122,16 @@ public sealed partial class HeroController
 
         if (before is null)
         {
-            GHLog.LogError($"the evolution display of hero {row.HeroType} at level {row.Level}: there is no level before it; its before-and-after rows are hidden");
+            GHLog.LogError($"the evolution display of hero {row.HeroType} at level {row.mLevel}: there is no level before it; its before-and-after rows are hidden");
         }
         else
         {
-            LabelEHealth?.Text = Number(before.Health);
-            LabelEHealthAdd?.Text = "+" + Number(row.Health - before.Health);
+            LabelEHealth?.Text = Number(before.mHealth);
+            LabelEHealthAdd?.Text = "+" + Number(row.mHealth - before.mHealth);
             var heals = row.HeroType == EHeroType.JungleDrummer;
             LabelEDamage?.GameObject.Parent?.GetComponent<UiSprite>()?.SpriteName = heals ? "Heal" : "PhysicalAttacks";
-            LabelEDamage?.Text = Number(heals ? before.Healing : before.Damage);
-            LabelEDamageAdd?.Text = "+" + Number(heals ? row.Healing - before.Healing : row.Damage - before.Damage);
+            LabelEDamage?.Text = Number(heals ? before.mHealing : before.mDamage);
+            LabelEDamageAdd?.Text = "+" + Number(heals ? row.mHealing - before.mHealing : row.mDamage - before.mDamage);
         }
 
         if (TableEProperty is { } table)

@@ -20,7 +20,7 @@ public sealed partial class HeroController
         }
 
         var row = hero.mMonsterTemplate;
-        IconActiveSkill?.InitInfo(true, true, row.ActiveSkill, 0);
+        IconActiveSkill?.InitInfo(true, true, row.mActiveSkill, 0);
         var slots = HeroSkillLearnPanel.SkillCountOf(hero);
         var inUse = hero.GetSkillsUse();
         for (var i = 1; i <= 4; i++)
@@ -41,7 +41,7 @@ public sealed partial class HeroController
             }
         }
 
-        var (third, fourth) = ((World.EHeroStage)(row.ExtendTemplate?.HeroStage ?? 0)) switch
+        var (third, fourth) = ((World.EHeroStage)(row.ExtendTemplate?.mHeroStage ?? 0)) switch
         {
             World.EHeroStage.Green => ((bool?)false, (bool?)false),
             World.EHeroStage.Blue => (true, false),
@@ -77,9 +77,9 @@ public sealed partial class HeroController
             return;
         }
 
-        icon.UpdateSkillInfo(hero.UpgradeSkill(skill.TemplateID));
+        icon.UpdateSkillInfo(hero.UpgradeSkill(skill.mTemplateID));
         HeroSkillLearnPanel?.UpdateBloodNumber();
-        GameApp.GameWorldOrNull?.SendUpgradeSkill(hero.HeroType, skill.TemplateID);
+        GameApp.GameWorldOrNull?.SendUpgradeSkill(hero.HeroType, skill.mTemplateID);
     }
 
     /// <summary>The learn-skill button: the learning window filled for the hero and shown.</summary>

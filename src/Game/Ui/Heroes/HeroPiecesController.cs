@@ -31,8 +31,8 @@ public sealed class HeroPiecesController : GuiController
             return;
         }
 
-        SetUISpriteName(SpriteHeroIcon, kind.Face);
-        var pieces = (CommonSettings.HeroStages.GetValueOrDefault((EHeroStage)kind.HeroStage)?.RebateHeroPiece ?? 0).ToString(CultureInfo.InvariantCulture);
+        SetUISpriteName(SpriteHeroIcon, kind.mFace);
+        var pieces = (CommonSettings.HeroStages.GetValueOrDefault((EHeroStage)kind.mHeroStage)?.RebateHeroPiece ?? 0).ToString(CultureInfo.InvariantCulture);
         SetUILabelContent(LabelPieceNumber, pieces);
         LocalizePieceHero?.SetKey("RepetitiveHero", pieces);
     }

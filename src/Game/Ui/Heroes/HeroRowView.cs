@@ -77,7 +77,7 @@ public abstract class HeroRowView : Component
         var row = hero.mMonsterTemplate;
         if (Face is not null)
         {
-            Face.SpriteName = row.ExtendTemplate?.Face ?? string.Empty;
+            Face.SpriteName = row.ExtendTemplate?.mFace ?? string.Empty;
             GameGui.AtlasBack(Face);
         }
 
@@ -88,10 +88,10 @@ public abstract class HeroRowView : Component
         }
 
         InitStar(hero.mStar);
-        LevelLabel?.Text = Number(row.Level);
-        ExpLabel?.Text = Number(hero.mExperience) + "/" + Number(row.UpgradeEXP);
-        ExpSlider?.Value = row.UpgradeEXP > 0 ? (float)hero.mExperience / row.UpgradeEXP : 0f;
-        var isLast = row.UpdateTo == 0;
+        LevelLabel?.Text = Number(row.mLevel);
+        ExpLabel?.Text = Number(hero.mExperience) + "/" + Number(row.mUpgradeEXP);
+        ExpSlider?.Value = row.mUpgradeEXP > 0 ? (float)hero.mExperience / row.mUpgradeEXP : 0f;
+        var isLast = row.mUpdateTo == 0;
         ObjLevelMax?.SetActive(isLast);
         ExpLabel?.GameObject.SetActive(!isLast);
         if (isLast)

@@ -38,10 +38,10 @@ public abstract class HeroShowcasePanel : GuiController
         mHero = ParamS as Hero;
         AnimationGetHero?.SetActive(true);
         ButtonShare?.GameObject.SetActive(CommonSettings.IsOpenShare);
-        SetUILabelContent(LabelShareReard, Number(SocialShareTemplate.GetTemplate((int)EShareType.HeroRecruit)?.Crystal ?? 0));
+        SetUILabelContent(LabelShareReard, Number(SocialShareTemplate.GetTemplate((int)EShareType.HeroRecruit)?.mCrystal ?? 0));
         if (mHero is { } hero)
         {
-            LocalizeHeroName?.SetKey(hero.mMonsterTemplate.ExtendTemplate?.NameKey ?? string.Empty);
+            LocalizeHeroName?.SetKey(hero.mMonsterTemplate.ExtendTemplate?.mNameKey ?? string.Empty);
             ShowModel(hero.mMonsterTemplate);
         }
     }
@@ -75,7 +75,7 @@ public abstract class HeroShowcasePanel : GuiController
             ButtonShare?.GameObject.SetActive(false);
         }
 
-        var kind = mHero?.mMonsterTemplate.ExtendTemplate?.Type ?? 0;
+        var kind = mHero?.mMonsterTemplate.ExtendTemplate?.mType ?? 0;
         var name = LocalizeHeroName?.GetComponent<UiLabel>()?.Text ?? string.Empty;
         GameApp.ActivitiesSystemOrNull?.Share((int)EShareType.HeroRecruit, Number(kind), isShared =>
         {
@@ -94,7 +94,7 @@ public abstract class HeroShowcasePanel : GuiController
     private void ShowModel(MonsterTemplate row)
     {
         BeforeHidden();
-        PhotoModel = HeroController.StandingPortrait(PhotoCenter, row.Model);
+        PhotoModel = HeroController.StandingPortrait(PhotoCenter, row.mModel);
     }
 
     /// <inheritdoc />

@@ -108,9 +108,9 @@ public sealed class HeroSkillIcon : Component
             return;
         }
 
-        SpriteIcon?.SpriteName = row.Icon;
-        SpriteSkillInfoIcon?.SpriteName = row.Icon;
-        LocalizeName?.SetKey(NameKey(row.Names));
+        SpriteIcon?.SpriteName = row.mIcon;
+        SpriteSkillInfoIcon?.SpriteName = row.mIcon;
+        LocalizeName?.SetKey(NameKey(row.mName));
         LocalizeDescript?.SetKey(row.Info, row.InfoParam);
     }
 
@@ -139,15 +139,15 @@ public sealed class HeroSkillIcon : Component
         SetTouchable(true);
         SpriteIcon?.GameObject.SetActive(true);
         LocalizePassiveSkillName?.GameObject.SetActive(true);
-        SpriteIcon?.SpriteName = row.Icon;
-        SpriteSkillInfoIcon?.SpriteName = row.Icon;
+        SpriteIcon?.SpriteName = row.mIcon;
+        SpriteSkillInfoIcon?.SpriteName = row.mIcon;
         var frame = StarFrame(row.Star);
         SpriteSkillLevel?.SpriteName = frame;
         LevelOf(SpriteSkillInfoIcon)?.SpriteName = frame;
-        LocalizeName?.SetKey(NameKey(row.Names));
-        LocalizePassiveSkillName?.SetKey(NameKey(row.Names));
+        LocalizeName?.SetKey(NameKey(row.mName));
+        LocalizePassiveSkillName?.SetKey(NameKey(row.mName));
         LocalizeDescript?.SetKey(row.Info, row.InfoParam);
-        LabelPassiveSkillLevel?.Text = row.Level.ToString(CultureInfo.InvariantCulture);
+        LabelPassiveSkillLevel?.Text = row.mLevel.ToString(CultureInfo.InvariantCulture);
         if (row.NextLevelTemplate is null)
         {
             ObjLevelMax?.SetActive(true);

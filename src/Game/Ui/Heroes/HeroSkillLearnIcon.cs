@@ -40,12 +40,12 @@ public sealed class HeroSkillLearnIcon : Component
         var frame = HeroSkillIcon.StarFrame(template.Star);
         foreach (var sprite in new[] { SpriteSkillIcon, SpriteSkillInfoIcon })
         {
-            sprite?.SpriteName = template.Icon;
+            sprite?.SpriteName = template.mIcon;
             HeroSkillIcon.LevelOf(sprite)?.SpriteName = frame;
         }
 
-        LabelSkillLevel?.Text = template.Level.ToString(CultureInfo.InvariantCulture);
-        LocalizeName?.SetKey(HeroSkillIcon.NameKey(template.Names));
+        LabelSkillLevel?.Text = template.mLevel.ToString(CultureInfo.InvariantCulture);
+        LocalizeName?.SetKey(HeroSkillIcon.NameKey(template.mName));
         LocalizeDescript?.SetKey(template.Info, template.InfoParam);
         if (defaultChoise)
         {
@@ -64,7 +64,7 @@ public sealed class HeroSkillLearnIcon : Component
 
         if (mTemplate is { } template)
         {
-            mActionChanged?.Invoke(template.TemplateID);
+            mActionChanged?.Invoke(template.mTemplateID);
         }
     }
 

@@ -48,7 +48,7 @@ public sealed partial class HeroSkillLearnPanel
                 GHLog.LogError($"skill learning strip: {potion} has no item row");
             }
 
-            InsBlood(row?.SmallIcon ?? potion.ToString(), items?.GetResource(potion) ?? 0, row?.Atlas);
+            InsBlood(row?.mSmallIcon ?? potion.ToString(), items?.GetResource(potion) ?? 0, row?.Atlas);
         }
 
         Reposition(TableBlood);

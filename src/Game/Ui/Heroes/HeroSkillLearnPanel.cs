@@ -93,14 +93,14 @@ public sealed partial class HeroSkillLearnPanel : Component
                 continue;
             }
 
-            var isInUse = inUse.Contains(skill.TemplateID);
+            var isInUse = inUse.Contains(skill.mTemplateID);
             if (isInUse)
             {
-                mLastChoiseId = skill.TemplateID;
+                mLastChoiseId = skill.mTemplateID;
                 used++;
             }
 
-            if (LearnIconModel is null || mLearnIcons.ContainsKey(skill.TemplateID))
+            if (LearnIconModel is null || mLearnIcons.ContainsKey(skill.mTemplateID))
             {
                 continue;
             }
@@ -111,7 +111,7 @@ public sealed partial class HeroSkillLearnPanel : Component
             var row = copy.GetComponent<HeroSkillLearnIcon>()!;
             row.mActionChanged = OnChoiseSkill;
             row.InitInfo(skill, isInUse);
-            mLearnIcons[skill.TemplateID] = row;
+            mLearnIcons[skill.mTemplateID] = row;
         }
 
         Reposition(TableSkill);

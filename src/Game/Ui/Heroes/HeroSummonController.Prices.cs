@@ -129,7 +129,7 @@ public sealed partial class HeroSummonController
     {
         { Blood: >= 1 } => (nameof(ECurrencyType.Blood1), row.Blood * factor),
         { Crystal: >= 1 } => (nameof(ECurrencyType.Crystal), row.Crystal * factor),
-        { Activity_Point: >= 1 } => (ItemSystem.GetResourceTemplate(ECurrencyType.Activity_Point)?.SmallIcon ?? string.Empty, row.Activity_Point * factor),
+        { Activity_Point: >= 1 } => (ItemSystem.GetResourceTemplate(ECurrencyType.Activity_Point)?.mSmallIcon ?? string.Empty, row.Activity_Point * factor),
         _ => (string.Empty, 0),
     };
 

@@ -138,7 +138,7 @@ public sealed partial class HeroSummonController
         }
         else if (pieceNumber > 0)
         {
-            Gui?.OpenUI(EUiPanel.HeroPieces, new XTable { ["HeroId"] = hero.mMonsterTemplate.TemplateID }, OnHeroPanelConfirmed);
+            Gui?.OpenUI(EUiPanel.HeroPieces, new XTable { ["HeroId"] = hero.mMonsterTemplate.mTemplateID }, OnHeroPanelConfirmed);
         }
         else if (!isUpgradeStar)
         {
@@ -277,5 +277,5 @@ public sealed partial class HeroSummonController
     }
 
     private static object[] Pictured(ClientItemTemplate? item, int count) =>
-        [item?.SmallIcon ?? string.Empty, count, item?.AtlasName ?? string.Empty];
+        [item?.mSmallIcon ?? string.Empty, count, item?.mAtlasName ?? string.Empty];
 }

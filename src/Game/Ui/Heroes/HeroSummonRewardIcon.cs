@@ -39,7 +39,7 @@ public sealed class HeroSummonRewardIcon : Component
                         ShowHero(item.HeroType);
                         break;
                     default:
-                        ShowIcon(item.Atlas, item.SmallIcon);
+                        ShowIcon(item.Atlas, item.mSmallIcon);
                         break;
                 }
 
@@ -55,7 +55,7 @@ public sealed class HeroSummonRewardIcon : Component
                 break;
             default:
                 var resource = ItemSystem.GetResourceTemplate((ECurrencyType)award.mCurrencyType);
-                ShowIcon(resource?.Atlas, resource?.SmallIcon ?? ((ECurrencyType)award.mCurrencyType).ToString());
+                ShowIcon(resource?.Atlas, resource?.mSmallIcon ?? ((ECurrencyType)award.mCurrencyType).ToString());
                 break;
         }
 
@@ -65,14 +65,14 @@ public sealed class HeroSummonRewardIcon : Component
     private void ShowConsumable(ConsumablesTemplate? consumable)
     {
         Show(item: true, icon: false, hero: false);
-        SpriteItem?.SpriteName = consumable?.Icon ?? string.Empty;
-        SpriteItemBg?.SpriteName = "Monsterbar" + ((consumable?.Quality ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
+        SpriteItem?.SpriteName = consumable?.mIcon ?? string.Empty;
+        SpriteItemBg?.SpriteName = "Monsterbar" + ((consumable?.mQuality ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowHero(int heroType)
     {
         Show(item: false, icon: false, hero: true);
-        var face = MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)heroType)?.GetValueOrDefault(1)?.ExtendTemplate?.Face;
+        var face = MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)heroType)?.GetValueOrDefault(1)?.ExtendTemplate?.mFace;
         SpriteHero?.SpriteName = face ?? string.Empty;
     }
 

@@ -208,7 +208,7 @@ public sealed partial class HeroThroneController : Component
     // type 103. A stage outside 1 to 3 has no template: the hero gets no row, and the sheet's fault is logged.
     private HeroThroneIcon? MakeRow(Hero hero)
     {
-        var stage = hero.mMonsterTemplate.ExtendTemplate?.HeroStage ?? 0;
+        var stage = hero.mMonsterTemplate.ExtendTemplate?.mHeroStage ?? 0;
         if (ModelOf(stage) is not { } model)
         {
             GHLog.LogError($"hero throne page: hero {hero.HeroType} has stage {stage}, which no grid lists");

@@ -67,7 +67,7 @@ public sealed partial class HeroThroneIcon
             return;
         }
 
-        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowUseCrystal, new XTable { ["Type"] = 8, ["HeroId"] = hero.mMonsterTemplate.TemplateID }, SureUnlockHero);
+        GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowUseCrystal, new XTable { ["Type"] = 8, ["HeroId"] = hero.mMonsterTemplate.mTemplateID }, SureUnlockHero);
     }
 
     /// <summary>

@@ -56,7 +56,7 @@ public sealed partial class HeroThroneIcon : HeroRowView
     protected override string RowNoun => "hero throne row";
 
     // The recruit price in hero pieces of the row's hero: 0 free, below 0 never recruited.
-    private int RecruitPiece => mHero?.mMonsterTemplate.ExtendTemplate?.RecruitPiece ?? -1;
+    private int RecruitPiece => mHero?.mMonsterTemplate.ExtendTemplate?.mRecruitPiece ?? -1;
 
     /// <summary>
     /// Fills the cell for the page's throne: without a hero a station cell hides and a row shows an empty face; with one

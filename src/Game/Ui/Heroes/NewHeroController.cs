@@ -57,15 +57,15 @@ public sealed class NewHeroController : GuiController
         mHero = hero;
         var row = hero.mMonsterTemplate;
         var kind = row.ExtendTemplate;
-        LocalizeName?.SetKey(kind?.NameKey ?? string.Empty);
-        LocalizeInfo?.SetKey(kind?.InfomationKey ?? string.Empty);
+        LocalizeName?.SetKey(kind?.mNameKey ?? string.Empty);
+        LocalizeInfo?.SetKey(kind?.mInfomationKey ?? string.Empty);
         SetUISpriteName(SpriteCostType, row.RecruitCurrencyType.ToString());
-        var price = kind?.RecruitPiece ?? 0;
+        var price = kind?.mRecruitPiece ?? 0;
         SetUILabelContent(LabelCostValue, price == 0 ? GameApp.GetGameTip("Free") : price.ToString(CultureInfo.InvariantCulture));
         SetAffordColor(LabelCostValue, GameApp.GameWorldOrNull?.PlayerTown?.IsEnoughCurrency(row.RecruitCurrencyType, price) == true);
         if (row.SkillTemplate is { } skill)
         {
-            SetUISpriteName(SpriteSkillIcon, skill.Icon);
+            SetUISpriteName(SpriteSkillIcon, skill.mIcon);
         }
 
         if (GameObject.Exists(PhotoModel))
@@ -73,7 +73,7 @@ public sealed class NewHeroController : GuiController
             PhotoModel!.Destroy();
         }
 
-        PhotoModel = HeroController.StandingPortrait(PhotoCenter, row.Model);
+        PhotoModel = HeroController.StandingPortrait(PhotoCenter, row.mModel);
     }
 
     /// <summary>Recruit: at once, whatever the price.</summary>

@@ -40,7 +40,7 @@ public sealed class SamHeroChooseHeroController : GuiController
         var heroes = GameApp.GameWorldOrNull?.mCurrentTown?.Heroes.Values.ToList() ?? [];
         for (var stage = 1; stage <= 3; stage++)
         {
-            var ofStage = heroes.Where(hero => hero.mMonsterTemplate.ExtendTemplate?.HeroStage == stage).ToList();
+            var ofStage = heroes.Where(hero => hero.mMonsterTemplate.ExtendTemplate?.mHeroStage == stage).ToList();
             InitHero(ofStage, 4 - stage);
         }
 

@@ -58,10 +58,10 @@ public sealed class SamHeroIconSlot : Component
             }
 
             Rest?.SetActive(hero.mState != 0);
-            Level?.Text = row.Level.ToString(CultureInfo.InvariantCulture);
+            Level?.Text = row.mLevel.ToString(CultureInfo.InvariantCulture);
             ShowStars(hero.mStar);
             HP?.Value = hero.mHpLife;
-            Face?.SpriteName = row.ExtendTemplate?.Face ?? string.Empty;
+            Face?.SpriteName = row.ExtendTemplate?.mFace ?? string.Empty;
         }
 
         HeroNode?.SetActive(hero is not null);

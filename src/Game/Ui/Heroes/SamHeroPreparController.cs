@@ -113,13 +113,13 @@ public sealed class SamHeroPreparController : GuiController
             cell.SetActive(true);
             if (cell.GetComponentInChildren<UiSprite>(includeInactive: true) is { } icon)
             {
-                var sprite = item.SmallIcon;
+                var sprite = item.mSmallIcon;
                 if (sprite.Contains("HeroExp", StringComparison.Ordinal))
                 {
                     sprite = GameApp.msLanguage == LanguageType.Chinese ? "HeroExp2" : "HeroExp";
                 }
 
-                icon.SetSprite(GameGui.GetAtlas(item.AtlasName) ?? icon.Atlas, sprite);
+                icon.SetSprite(GameGui.GetAtlas(item.mAtlasName) ?? icon.Atlas, sprite);
             }
 
             cell.GetComponentInChildren<UiLabel>(includeInactive: true)?.Text = count.ToString(CultureInfo.InvariantCulture);

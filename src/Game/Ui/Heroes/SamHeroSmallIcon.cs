@@ -40,7 +40,7 @@ public sealed class SamHeroSmallIcon : Component
         ArgumentNullException.ThrowIfNull(hero);
         FindElements();
         Hero = hero;
-        Face?.SpriteName = hero.mMonsterTemplate.ExtendTemplate?.Face ?? string.Empty;
+        Face?.SpriteName = hero.mMonsterTemplate.ExtendTemplate?.mFace ?? string.Empty;
         HP?.Value = hero.mHpLife;
         Check = check;
     }

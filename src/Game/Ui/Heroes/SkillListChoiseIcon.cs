@@ -38,8 +38,8 @@ public sealed class SkillListChoiseIcon : Component
         SpriteIcon ??= Find<UiSprite>(nameof(SpriteIcon));
         LocalizeName ??= Find<UILocalize>(nameof(LocalizeName));
         LocalizeInfo ??= Find<UILocalize>(nameof(LocalizeInfo));
-        SpriteIcon?.SpriteName = low.Icon;
-        LocalizeName?.SetKey(HeroSkillIcon.NameKey(low.Names));
+        SpriteIcon?.SpriteName = low.mIcon;
+        LocalizeName?.SetKey(HeroSkillIcon.NameKey(low.mName));
         LocalizeInfo?.SetKey(low.Info, args);
     }
 

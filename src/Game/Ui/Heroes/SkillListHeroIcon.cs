@@ -37,9 +37,9 @@ public sealed class SkillListHeroIcon : Component
         }
 
         SpriteHeroType ??= PageElements.Find<UiSprite>(GameObject, nameof(SpriteHeroType), "skill list hero cell");
-        GetComponent<UiSprite>()?.SpriteName = kind.Face;
+        GetComponent<UiSprite>()?.SpriteName = kind.mFace;
         SpriteHeroType?.SpriteName = kind.AttibuteTypeSprite;
-        GameObject.Name += (10 - kind.HeroStage).ToString(CultureInfo.InvariantCulture);
+        GameObject.Name += (10 - kind.mHeroStage).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The toggle's change: on, the cell's hero is picked; off, nothing.</summary>

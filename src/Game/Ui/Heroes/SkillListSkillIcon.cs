@@ -28,7 +28,7 @@ public sealed class SkillListSkillIcon : Component
         FindIcon();
         if (PassiveSkillTemplate.LevelDics.GetValueOrDefault(type)?.GetValueOrDefault(1) is { } row)
         {
-            SpriteIcon?.SpriteName = row.Icon;
+            SpriteIcon?.SpriteName = row.mIcon;
         }
     }
 

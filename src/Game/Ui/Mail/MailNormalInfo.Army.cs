@@ -22,7 +22,7 @@ public sealed partial class MailNormalInfo
     {
         if (itemId > 0 && ConsumablesTemplate.GetTemplate(itemId) is { } consumable)
         {
-            AddCell()?.InitInfo(consumable.Icon, string.Empty, 0, 0, null, null);
+            AddCell()?.InitInfo(consumable.mIcon, string.Empty, 0, 0, null, null);
         }
     }
 
@@ -40,5 +40,5 @@ public sealed partial class MailNormalInfo
 
     // The show level of the last dragon row of that level in the table; 0 when none has it.
     private static int DragonShowLevel(int level) =>
-        ExtendFacilityTemplate.msTemplates.Values.LastOrDefault(row => row.Type == DragonRowType && row.Level == level)?.ShowLevel ?? 0;
+        ExtendFacilityTemplate.msTemplates.Values.LastOrDefault(row => row.mType == DragonRowType && row.mLevel == level)?.mShowLevel ?? 0;
 }

@@ -172,7 +172,7 @@ public sealed partial class MailNormalInfo : ListRow
             return;
         }
 
-        var id = ItemSystem.GetResourceTemplate(ECurrencyType.WhiteIronMineral)?.TemplateID;
+        var id = ItemSystem.GetResourceTemplate(ECurrencyType.WhiteIronMineral)?.mTemplateID;
         var hasIron = id is { } ironId && mail.AwardItems.ContainsKey(ironId);
         label.GameObject.SetActive(hasIron);
         if (hasIron)

@@ -64,7 +64,7 @@ public sealed partial class MailSystemInfo
         AddAmount(r.m_exp2, "HeroExp_02", big2);
         AddAmount(r.m_exp3, "HeroExp_03", big2);
         var activity = ItemSystem.GetResourceTemplate(ECurrencyType.Activity_Point);
-        AddAmount(r.mActivity_Point, activity?.SmallIcon ?? string.Empty, activity?.Atlas);
+        AddAmount(r.mActivity_Point, activity?.mSmallIcon ?? string.Empty, activity?.Atlas);
         AddAmount(r.mSpeederBuilding_1, "BuildSpeedy_1", big2);
         AddAmount(r.mSpeederBuilding_2, "BuildSpeedy_2", big2);
         AddAmount(r.mSpeederBuilding_3, "BuildSpeedy_3", big2);
@@ -88,7 +88,7 @@ public sealed partial class MailSystemInfo
                 continue;
             }
 
-            AddCell(hero.ExtendTemplate?.Face ?? string.Empty, "1", PackedLevel(entry), null, GameGui.GetAtlas(EAtlasType.Hero));
+            AddCell(hero.ExtendTemplate?.mFace ?? string.Empty, "1", PackedLevel(entry), null, GameGui.GetAtlas(EAtlasType.Hero));
         }
     }
 
@@ -97,12 +97,12 @@ public sealed partial class MailSystemInfo
         if (item.ItemType == (int)EItemType.Consumable)
         {
             var consumable = item.ConsumablesTemplate;
-            AddCell(consumable?.Icon ?? string.Empty, Number(count), 0, consumable, GameGui.GetAtlas(EAtlasType.NGUI2));
+            AddCell(consumable?.mIcon ?? string.Empty, Number(count), 0, consumable, GameGui.GetAtlas(EAtlasType.NGUI2));
             return;
         }
 
-        var text = item.CSubTypeID == VipTimeItemSubType ? VipDayText(count) : Number(count);
-        AddCell(item.SmallIcon, text, 0, null, GameGui.GetAtlas(item.AtlasName));
+        var text = item.mCSubTypeID == VipTimeItemSubType ? VipDayText(count) : Number(count);
+        AddCell(item.mSmallIcon, text, 0, null, GameGui.GetAtlas(item.mAtlasName));
     }
 
     private void AddAmount(int amount, string sprite, UiAtlas? atlas = null)
@@ -138,7 +138,7 @@ public sealed partial class MailSystemInfo
                 return;
             }
 
-            line.SetInfo(template.Name2, template.Level.ToString(CultureInfo.InvariantCulture));
+            line.SetInfo(template.Name2, template.mLevel.ToString(CultureInfo.InvariantCulture));
             mFacilityGiftList.Add(line);
         }
     }

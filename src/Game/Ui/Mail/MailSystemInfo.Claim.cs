@@ -134,7 +134,7 @@ public sealed partial class MailSystemInfo
         var items = GameApp.ItemSystemOrNull;
         foreach (var (consumable, count) in r.mConsumables)
         {
-            items?.AddItem((int)EItemType.Consumable, consumable.TemplateID, count);
+            items?.AddItem((int)EItemType.Consumable, consumable.mTemplateID, count);
         }
 
         if (r.mItems.Count > 0)

@@ -119,7 +119,7 @@ public sealed class DovrelFriendRewardItem : ListRow
         var icon = TemplateRow.Clone(rewardIcon);
         if (icon.FindInChildrenRecursively("ResourceIcon")?.GetComponent<UiSprite>() is { } sprite)
         {
-            sprite.SetSprite(item.Atlas ?? sprite.Atlas, item.SmallIcon);
+            sprite.SetSprite(item.Atlas ?? sprite.Atlas, item.mSmallIcon);
         }
 
         GuiController.SetUILabelContent(icon.FindInChildrenRecursively("Num")?.GetComponent<UiLabel>(), XTableValueText.Of(count));

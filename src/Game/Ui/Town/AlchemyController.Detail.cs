@@ -13,23 +13,23 @@ namespace Tallkeep.Game.Ui.Town;
 public sealed partial class AlchemyController
 {
     /// <summary>The room's level is below the recipe's.</summary>
-    public bool IsLocked(AlchemistTemplate recipe) => (m_alchemyRoom?.Level ?? 0) < recipe.RequireLevel;
+    public bool IsLocked(AlchemistTemplate recipe) => (m_alchemyRoom?.Level ?? 0) < recipe.mRequireLevel;
 
     /// <summary>The recipe is the one the room is making.</summary>
     public bool IsBeingMade(int recipeId) => m_alchemyRoom is { IsMaking: true } room && room.MakingId == recipeId;
 
     /// <summary>Syntheses of the recipe still allowed today (its limit less today's starts, never below 0).</summary>
     public int LeftToday(AlchemistTemplate recipe) =>
-        Math.Max(0, recipe.DailyNum - (m_alchemyRoom?.GetAlchemyDailyMadeCount(recipe.TemplateID) ?? 0));
+        Math.Max(0, recipe.mDailyNum - (m_alchemyRoom?.GetAlchemyDailyMadeCount(recipe.mTemplateID) ?? 0));
 
     /// <summary>The recipe's name: its key, filled with its parameter's text when it has a place for one.</summary>
     public string RecipeName(AlchemistTemplate recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var localization = Core.Ui.Localization;
-        var name = localization.Get(recipe.Name);
+        var name = localization.Get(recipe.mName);
         return name.Contains("{0}", StringComparison.Ordinal)
-            ? string.Format(CultureInfo.InvariantCulture, name, localization.Get(recipe.NameParams))
+            ? string.Format(CultureInfo.InvariantCulture, name, localization.Get(recipe.mNameParams))
             : name;
     }
 
@@ -48,9 +48,9 @@ public sealed partial class AlchemyController
             return;
         }
 
-        if (ClientItemTemplate.GetTemplate(recipe.ItemType) is not { } product)
+        if (ClientItemTemplate.GetTemplate(recipe.mItemType) is not { } product)
         {
-            GHLog.LogError("Can NOT get client item config from id: " + recipe.ItemType.ToString(CultureInfo.InvariantCulture));
+            GHLog.LogError("Can NOT get client item config from id: " + recipe.mItemType.ToString(CultureInfo.InvariantCulture));
             return;
         }
 
@@ -62,36 +62,36 @@ public sealed partial class AlchemyController
         m_currentId = item.id;
         m_itemSet[m_currentPage]?.HandleEachItem(row => row.SetChosen(row == item));
         var isLocked = IsLocked(recipe);
-        var isMade = IsBeingMade(recipe.TemplateID);
+        var isMade = IsBeingMade(recipe.mTemplateID);
         itemNameLabel?.Text = RecipeName(recipe);
         Picture.Show(product, false);
-        itemCountLabel?.Text = Number(recipe.ItemNum);
-        lootIconSprite?.GameObject.SetActive(recipe.RobItem);
+        itemCountLabel?.Text = Number(recipe.mItemNum);
+        lootIconSprite?.GameObject.SetActive(recipe.mRobItem);
         ShowLock(lockDescLabel, recipe, isLocked);
 
-        var isFinite = recipe.DailyNum != -1;
+        var isFinite = recipe.mDailyNum != -1;
         var left = LeftToday(recipe);
         totalTimeLabel?.GameObject.SetActive(isFinite);
         totalTimeLabel?.Text = Core.Ui.Localization.Get("Alchemy_DailyNum") + Number(left);
 
         alchemyStartButton?.GameObject.SetActive(!isLocked && !isMade);
-        SetMakingButtonStatus(alchemyStartButton, !IsDisableStatus(isFinite, recipe.TemplateID, ONE_MODE, left));
+        SetMakingButtonStatus(alchemyStartButton, !IsDisableStatus(isFinite, recipe.mTemplateID, ONE_MODE, left));
         if (!isLocked)
         {
-            alchemyMadeTimeLabel?.Text = GameWorld.GetTimeString(recipe.CostTime, false);
+            alchemyMadeTimeLabel?.Text = GameWorld.GetTimeString(recipe.mCostTime, false);
         }
 
         ShowMaterials(recipe, !isLocked && !isMade);
 
-        var hasBatch = !isLocked && !isMade && recipe.MoreItem;
+        var hasBatch = !isLocked && !isMade && recipe.mMoreItem;
         alchemyStart10Button?.GameObject.SetActive(hasBatch);
         if (hasBatch)
         {
             alchemyMultiCountLabel?.Text = Format("Alchemy_MadeMore", Number(m_multiMadeCount));
-            alchemyModeMultiTimeLabel?.Text = GameWorld.GetTimeString(m_multiMadeCount * recipe.CostTime, false);
+            alchemyModeMultiTimeLabel?.Text = GameWorld.GetTimeString(m_multiMadeCount * recipe.mCostTime, false);
             SetMakingButtonStatus(alchemyStart10Button, isFinite
-                ? !IsDisableStatus(true, recipe.TemplateID, MULTI_MODE, left) && m_multiMadeCount < left
-                : !IsDisableStatus(false, recipe.TemplateID, MULTI_MODE, left));
+                ? !IsDisableStatus(true, recipe.mTemplateID, MULTI_MODE, left) && m_multiMadeCount < left
+                : !IsDisableStatus(false, recipe.mTemplateID, MULTI_MODE, left));
         }
 
         finishNowButton?.GameObject.SetActive(isMade);
@@ -102,7 +102,7 @@ public sealed partial class AlchemyController
             ShowProgress(room);
         }
 
-        lootDesc?.SetActive(isMade && recipe.RobItem);
+        lootDesc?.SetActive(isMade && recipe.mRobItem);
     }
 
     /// <summary>Shows the first <paramref name="count"/> material backgrounds and hides the rest.</summary>
@@ -131,25 +131,25 @@ public sealed partial class AlchemyController
     private void FillRow(AlchemyItem row, AlchemistTemplate recipe)
     {
         row.EnsureParts();
-        row.id = recipe.TemplateID;
+        row.id = recipe.mTemplateID;
         row.itemNameLabel?.Text = RecipeName(recipe);
-        row.lootIconSprite?.GameObject.SetActive(recipe.RobItem);
+        row.lootIconSprite?.GameObject.SetActive(recipe.mRobItem);
         var isLocked = IsLocked(recipe);
         ShowLock(row.lockInfoLabel, recipe, isLocked);
-        if (ClientItemTemplate.GetTemplate(recipe.ItemType) is { } product)
+        if (ClientItemTemplate.GetTemplate(recipe.mItemType) is { } product)
         {
             row.Picture.Show(product, isLocked);
         }
         else
         {
-            GHLog.LogError("Can NOT get client item config from id: " + recipe.ItemType.ToString(CultureInfo.InvariantCulture));
+            GHLog.LogError("Can NOT get client item config from id: " + recipe.mItemType.ToString(CultureInfo.InvariantCulture));
         }
 
         GameGui.ShowGray(isLocked, row.GameObject.FindChild("Back")?.GetComponent<UiSprite>());
 
-        row.countLabel?.GameObject.SetActive(recipe.ItemNum > 1);
-        row.countLabel?.Text = Number(recipe.ItemNum);
-        row.flickerObject?.SetActive(IsBeingMade(recipe.TemplateID));
+        row.countLabel?.GameObject.SetActive(recipe.mItemNum > 1);
+        row.countLabel?.Text = Number(recipe.mItemNum);
+        row.flickerObject?.SetActive(IsBeingMade(recipe.mTemplateID));
         row.SetChosen(false);
         row.clickHandler = OnClickItem;
     }
@@ -159,7 +159,7 @@ public sealed partial class AlchemyController
         label?.GameObject.SetActive(isLocked);
         if (isLocked)
         {
-            label?.Text = Format("Alchemy_Condition", Number(recipe.RequireLevel));
+            label?.Text = Format("Alchemy_Condition", Number(recipe.mRequireLevel));
         }
     }
 
@@ -189,7 +189,7 @@ public sealed partial class AlchemyController
 
     // The material slots A to D in use, in that order.
     private static IEnumerable<(int Type, int Num)> Slots(AlchemistTemplate recipe) =>
-        new[] { (recipe.MaterialTypeA, recipe.MaterialNumA), (recipe.MaterialTypeB, recipe.MaterialNumB), (recipe.MaterialTypeC, recipe.MaterialNumC), (recipe.MaterialTypeD, recipe.MaterialNumD) }
+        new[] { (recipe.mMaterialTypeA, recipe.mMaterialNumA), (recipe.mMaterialTypeB, recipe.mMaterialNumB), (recipe.mMaterialTypeC, recipe.mMaterialNumC), (recipe.mMaterialTypeD, recipe.mMaterialNumD) }
             .Where(slot => slot.Item1 != 0);
 
     private string Format(string key, string arg) =>

@@ -51,7 +51,7 @@ public sealed partial class AlchemyController
             return false;
         }
 
-        return recipe.MaterialTypeA != 0 && Slots(recipe).All(slot => IsMaterialEnough(slot.Type, slot.Num, mode));
+        return recipe.mMaterialTypeA != 0 && Slots(recipe).All(slot => IsMaterialEnough(slot.Type, slot.Num, mode));
     }
 
     /// <summary>Whether the player holds <paramref name="num"/> of an item, times the batch size in the multi-make mode.</summary>
@@ -159,18 +159,18 @@ public sealed partial class AlchemyController
         if (room.IsMaking)
         {
             var running = AlchemistTemplate.GetTemplate(room.MakingId);
-            var isHero = running is not null && ClientItemTemplate.GetTemplate(running.ItemType)?.ItemType == (int)EItemType.Hero;
-            Gui?.AddTips(isHero ? ETipsType.AlchemyMakingHeroExisted : ETipsType.AlchemyMakingItemExisted, [running?.Name ?? string.Empty]);
+            var isHero = running is not null && ClientItemTemplate.GetTemplate(running.mItemType)?.ItemType == (int)EItemType.Hero;
+            Gui?.AddTips(isHero ? ETipsType.AlchemyMakingHeroExisted : ETipsType.AlchemyMakingItemExisted, [running?.mName ?? string.Empty]);
             return;
         }
 
-        if (!IsMaterialEnough(recipe.TemplateID, mode))
+        if (!IsMaterialEnough(recipe.mTemplateID, mode))
         {
             Gui?.AddTips(ETipsType.AlchemyMaterialNotEnough, null);
             return;
         }
 
-        var isFinite = recipe.DailyNum != -1;
+        var isFinite = recipe.mDailyNum != -1;
         if (isFinite && LeftToday(recipe) < 1)
         {
             Gui?.AddTips(ETipsType.AlchemyCountOutLimit, null);
@@ -178,15 +178,15 @@ public sealed partial class AlchemyController
         }
 
         var runs = mode == ONE_MODE ? 1 : m_multiMadeCount;
-        GameWorld.AlchemyMakingItems(room.FacilityId, recipe.TemplateID, (SynthesisMode)mode);
-        room.StartMaking(recipe.TemplateID, mode, runs * recipe.CostTime, OnMakingDone);
+        GameWorld.AlchemyMakingItems(room.FacilityId, recipe.mTemplateID, (SynthesisMode)mode);
+        room.StartMaking(recipe.mTemplateID, mode, runs * recipe.mCostTime, OnMakingDone);
         if (isFinite)
         {
-            room.AddAlchemyDailyMadeCount(recipe.TemplateID);
+            room.AddAlchemyDailyMadeCount(recipe.mTemplateID);
         }
 
-        CostMaterials(recipe.TemplateID, runs);
-        if (m_itemSet[m_currentPage]?.Find(item => item.id == recipe.TemplateID) is { } row)
+        CostMaterials(recipe.mTemplateID, runs);
+        if (m_itemSet[m_currentPage]?.Find(item => item.id == recipe.mTemplateID) is { } row)
         {
             row.flickerObject?.SetActive(true);
             OnClickItem(row);

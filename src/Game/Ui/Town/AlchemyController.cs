@@ -98,8 +98,8 @@ public sealed partial class AlchemyController : GuiController
         m_alchemyRoom = room;
         foreach (var recipe in AlchemistTemplate.msTemplates.Values)
         {
-            if (recipe.Enable && recipe.Type is >= 1 and <= PageCount && GetPageStatus(recipe.Type - 1)
-                && m_itemSet[recipe.Type - 1]?.Gen() is { } row)
+            if (recipe.mEnable && recipe.mType is >= 1 and <= PageCount && GetPageStatus(recipe.mType - 1)
+                && m_itemSet[recipe.mType - 1]?.Gen() is { } row)
             {
                 FillRow(row, recipe);
             }

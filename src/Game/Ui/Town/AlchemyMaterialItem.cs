@@ -26,7 +26,7 @@ public sealed class AlchemyMaterialItem : PooledUIItem
         m_materialExistedCount = Held(cfg);
         m_costCount = num;
         new AlchemyPicture(itemIconSprite, consumable, consumableFaceSprite, consumableIconSprite).Show(cfg, false);
-        nameLabel?.Text = Core.Ui.Localization.Get(cfg.ItemName);
+        nameLabel?.Text = Core.Ui.Localization.Get(cfg.mItemName);
         WriteValue();
     }
 
@@ -48,7 +48,7 @@ public sealed class AlchemyMaterialItem : PooledUIItem
         }
     }
 
-    private static int Held(ClientItemTemplate cfg) => GameApp.ItemSystemOrNull?.GetItemCount(cfg.TemplateID) ?? 0;
+    private static int Held(ClientItemTemplate cfg) => GameApp.ItemSystemOrNull?.GetItemCount(cfg.mTemplateID) ?? 0;
 
     private void WriteValue() =>
         valueLabel?.Text = string.Create(CultureInfo.InvariantCulture, $"{m_materialExistedCount}/{m_costCount}");

@@ -24,19 +24,19 @@ public readonly record struct AlchemyPicture(UiSprite? Icon, GameObject? Consuma
         Icon?.GameObject.SetActive(!isConsumable);
         if (!isConsumable)
         {
-            GuiController.SetUISpriteName(item.Atlas, Icon, item.SmallIcon);
+            GuiController.SetUISpriteName(item.Atlas, Icon, item.mSmallIcon);
             GameGui.ShowGray(gray, Icon);
             return;
         }
 
         if (item.ConsumablesTemplate is not { } consumable)
         {
-            GHLog.LogError("Can NOT get consumable config from id: " + item.CSubTypeID.ToString(CultureInfo.InvariantCulture));
+            GHLog.LogError("Can NOT get consumable config from id: " + item.mCSubTypeID.ToString(CultureInfo.InvariantCulture));
             return;
         }
 
         GuiController.SetUISpriteName(Background, consumable.BGName);
-        GuiController.SetUISpriteName(Face, consumable.Icon);
+        GuiController.SetUISpriteName(Face, consumable.mIcon);
         GameGui.ShowGray(gray, Background, Face);
     }
 

@@ -31,30 +31,30 @@ public abstract class ArmyMonsterInfo : MonsterInfoView
         }
 
         ShowHeader(template);
-        var tech = PlayerTown?.GetMonsterTechTemplate((EMonsterType)template.Type);
+        var tech = PlayerTown?.GetMonsterTechTemplate((EMonsterType)template.mType);
         var buffs = BufferManager.GetInstance();
         var kind = (int)template.MonsterType;
         var hp = buffs.GetHpAddPercent(EObjectType.Monster, kind);
         var dmg = buffs.GetDamageAddPercent(EObjectType.Monster, kind);
         var spd = buffs.GetSpeedAddPercent(EObjectType.Monster, kind);
-        var d = tech is null ? 0 : tech.AddDamage + tech.AddAOEDamage;
+        var d = tech is null ? 0 : tech.mAddDamage + tech.mAddAOEDamage;
 
-        SetValue(Health, template.Health, (int)((1 + hp) * (template.Health + (tech?.AddHealth ?? 0))) - template.Health);
-        SetValue(Popula, template.ExtendTemplate?.Population ?? 0, 0);
-        SetValue(Cost, template.EnlistCosts, 0);
-        SetValue(TrainingTime, template.EnlistTime, 0);
-        SetValue(Damage, template.Damage, (int)((1 + dmg) * (template.Damage + d)) - template.Damage);
-        SetValue(Treatment, template.Healing, IsHealingAdded ? (int)((1 + dmg) * (template.Healing + Math.Abs(d))) - template.Healing : 0);
-        SetValue(MagicDamage, template.MagicDamage, 0);
-        SetValue(PhysicalDefense, template.PhysicalDefense, 0);
-        SetValue(MagicDefense, template.MagicDefense, 0);
-        SetValue(Range, template.Range, 0);
+        SetValue(Health, template.mHealth, (int)((1 + hp) * (template.mHealth + (tech?.mAddHealth ?? 0))) - template.mHealth);
+        SetValue(Popula, template.ExtendTemplate?.mPopulation ?? 0, 0);
+        SetValue(Cost, template.mEnlistCosts, 0);
+        SetValue(TrainingTime, template.mEnlistTime, 0);
+        SetValue(Damage, template.mDamage, (int)((1 + dmg) * (template.mDamage + d)) - template.mDamage);
+        SetValue(Treatment, template.mHealing, IsHealingAdded ? (int)((1 + dmg) * (template.mHealing + Math.Abs(d))) - template.mHealing : 0);
+        SetValue(MagicDamage, template.mMagicDamage, 0);
+        SetValue(PhysicalDefense, template.mPhysicalDefense, 0);
+        SetValue(MagicDefense, template.mMagicDefense, 0);
+        SetValue(Range, template.mRange, 0);
         // Only to show the rows: their keys replace the numbers below.
-        SetValue(FavoriteTarget, template.Health, 0);
-        SetValue(DamageType, template.Health, 0);
+        SetValue(FavoriteTarget, template.mHealth, 0);
+        SetValue(DamageType, template.mHealth, 0);
 
-        var s = (int)(spd * template.Speed) + (tech?.AddSpeed ?? 0);
-        ShowTextRows(template, MonsterTemplate.GetSpeedKey(template.Speed + s));
+        var s = (int)(spd * template.mSpeed) + (tech?.mAddSpeed ?? 0);
+        ShowTextRows(template, MonsterTemplate.GetSpeedKey(template.mSpeed + s));
         ValueOf(Speed)?.Color = s >= 1 ? AttrColor.GoodColor : AttrColor.NormalColor;
         AdditionOf(Speed)?.GameObject.SetActive(false);
 

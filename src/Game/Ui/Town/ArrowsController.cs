@@ -54,7 +54,7 @@ public sealed class ArrowsController : GuiController
             return;
         }
 
-        SetDirection(facility.FacilityCase == EFacilityCase.Stair ? 0 : facility.Template.Tile);
+        SetDirection(facility.FacilityCase == EFacilityCase.Stair ? 0 : facility.Template.mTile);
         if (facility is DragonLair)
         {
             Tile?.SetActive(false);

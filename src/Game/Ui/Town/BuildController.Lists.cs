@@ -24,7 +24,7 @@ public sealed partial class BuildController
         var number = 0;
         foreach (var entry in BuildTemplate.msTemplates.Values)
         {
-            var template = entry.BuildCase switch
+            var template = entry.mBuildCase switch
             {
                 ResourcesCase => ResourcesItem,
                 ArmyCase => ArmyItem,
@@ -53,9 +53,9 @@ public sealed partial class BuildController
         GridBuilding?.Reposition();
 
         var now = GameApp.GameSystemTime;
-        foreach (var pack in PayTemplate.PayCrystalList.Values.Where(pack => pack.Disable == 0 || pack.Disable >= now))
+        foreach (var pack in PayTemplate.PayCrystalList.Values.Where(pack => pack.mDisable == 0 || pack.mDisable >= now))
         {
-            var card = Card(CrystalIconModel, pack.Order.ToString(CultureInfo.InvariantCulture));
+            var card = Card(CrystalIconModel, pack.mOrder.ToString(CultureInfo.InvariantCulture));
             card?.InitInfo(pack);
             AddCard(mCrystalIcons, card);
         }
@@ -96,7 +96,7 @@ public sealed partial class BuildController
         var (building, defense) = (0, 0);
         foreach (var (entry, count) in GameApp.GameWorldOrNull?.CurrentTown?.mBuildNews ?? [])
         {
-            switch (entry.BuildCase)
+            switch (entry.mBuildCase)
             {
                 case ResourcesCase or ArmyCase:
                     building += count;
@@ -134,7 +134,7 @@ public sealed partial class BuildController
             }
 
             var model = theme.TargetType == EOrnamentTargetType.Castle ? ThemeIconCastleModel : ThemeIconBackgroundModel;
-            var card = Card(model, theme.TemplateID.ToString(CultureInfo.InvariantCulture));
+            var card = Card(model, theme.mTemplateID.ToString(CultureInfo.InvariantCulture));
             card?.InitInfo(theme);
             AddCard(mThemeIcons, card);
         }
@@ -144,7 +144,7 @@ public sealed partial class BuildController
 
     private static IEnumerable<ShopTemplate> Offers(EShopType type) => ShopTemplate.ShopDic.GetValueOrDefault(type) ?? [];
 
-    private static string Id(ShopTemplate row) => row.TemplateID.ToString(CultureInfo.InvariantCulture);
+    private static string Id(ShopTemplate row) => row.mTemplateID.ToString(CultureInfo.InvariantCulture);
 
     // A shown copy of a card template, its object name followed by the given text; none without the template.
     private T? Card<T>(T? model, string suffix)

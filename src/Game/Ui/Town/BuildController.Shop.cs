@@ -42,7 +42,7 @@ public sealed partial class BuildController
         foreach (var card in mShieldIcons)
         {
             card.UpdateIcon();
-            var id = card.mTemplate?.TemplateID ?? 0;
+            var id = card.mTemplate?.mTemplateID ?? 0;
             if (cooldowns?.GetValueOrDefault(id) is { } running && running.TimeLeft(now) > 0)
             {
                 card.UpdateShieldCD(running.TimeLeft(now));
@@ -68,13 +68,13 @@ public sealed partial class BuildController
             return;
         }
 
-        if (cooldowns.TryGetValue(row.TemplateID, out var running))
+        if (cooldowns.TryGetValue(row.mTemplateID, out var running))
         {
-            running.mTime += row.CoolingTime;
+            running.mTime += row.mCoolingTime;
             return;
         }
 
-        cooldowns[row.TemplateID] = new ShieldCDInfo { mId = row.TemplateID, mStartTime = GameApp.GameSystemTime, mTime = row.CoolingTime };
+        cooldowns[row.mTemplateID] = new ShieldCDInfo { mId = row.mTemplateID, mStartTime = GameApp.GameSystemTime, mTime = row.mCoolingTime };
     }
 
     /// <summary>The header: the player's crystals and blood stones, and the gold and meat with their storage bars and maxima.</summary>

@@ -130,16 +130,16 @@ public sealed partial class BuildFunctionController
         }
 
         var row = facility.Template;
-        var currency = (ECurrencyType)row.UpgradeCurrency;
+        var currency = (ECurrencyType)row.mUpgradeCurrency;
         SetUISpriteName(UpgradeCostCurrencyType, currency.ToString());
-        SetUILabelContent(UpgradeCost, Number(row.UpgradeCosts));
-        SetAffordColor(UpgradeCost, CurrentTown?.IsEnoughCurrency(currency, row.UpgradeCosts) == true);
+        SetUILabelContent(UpgradeCost, Number(row.mUpgradeCosts));
+        SetAffordColor(UpgradeCost, CurrentTown?.IsEnoughCurrency(currency, row.mUpgradeCosts) == true);
         var bloodRow = UpgradeCostBlood?.GameObject.Parent;
-        bloodRow?.SetActive(row.UpgradeStone != 0);
-        if (row.UpgradeStone != 0)
+        bloodRow?.SetActive(row.mUpgradeStone != 0);
+        if (row.mUpgradeStone != 0)
         {
-            SetUILabelContent(UpgradeCostBlood, Number(row.UpgradeStone));
-            SetAffordColor(UpgradeCostBlood, PlayerTown?.Blood1 >= row.UpgradeStone);
+            SetUILabelContent(UpgradeCostBlood, Number(row.mUpgradeStone));
+            SetAffordColor(UpgradeCostBlood, PlayerTown?.Blood1 >= row.mUpgradeStone);
         }
     }
 
@@ -165,8 +165,8 @@ public sealed partial class BuildFunctionController
 
         if (hero.mMonsterTemplate.ExtendTemplate is { } look)
         {
-            SetUISpriteName(SpriteHeroIcon, look.Face);
-            LabelHeroName?.SetKey(look.NameKey);
+            SetUISpriteName(SpriteHeroIcon, look.mFace);
+            LabelHeroName?.SetKey(look.mNameKey);
         }
 
         ObjArrows?.SetActive(hero.GetEvolutionState() is EHeroEvolutionStateType.Ready or EHeroEvolutionStateType.LessResource);

@@ -103,7 +103,7 @@ public sealed partial class BuildFunctionController
         {
             if (BoostTemplate.Boosts.GetValueOrDefault(item) is { } row)
             {
-                total += (long)row.BoostTime * town.GetResourcesNumber(item);
+                total += (long)row.mBoostTime * town.GetResourcesNumber(item);
             }
         }
 

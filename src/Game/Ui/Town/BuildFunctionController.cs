@@ -90,8 +90,8 @@ public sealed partial class BuildFunctionController : GuiController, IBuildFunct
         switch (shown)
         {
             case MagicBeanBuilding bean:
-                SetName(bean.ExtendFacilityTemplate?.Name ?? string.Empty);
-                SetUILabelContent(Level, LevelText(bean.ExtendFacilityTemplate?.ShowLevel ?? 0));
+                SetName(bean.ExtendFacilityTemplate?.mName ?? string.Empty);
+                SetUILabelContent(Level, LevelText(bean.ExtendFacilityTemplate?.mShowLevel ?? 0));
                 return;
             case DragonLair lair:
                 if (lair.HasCustomName)
@@ -114,7 +114,7 @@ public sealed partial class BuildFunctionController : GuiController, IBuildFunct
 
         var row = shown.Template;
         SetName(SecondName(row));
-        SetUILabelContent(Level, row.Level == 0 || row.FacilityCase == EFacilityCase.Stair ? string.Empty : LevelText(row.Level));
+        SetUILabelContent(Level, row.mLevel == 0 || row.FacilityCase == EFacilityCase.Stair ? string.Empty : LevelText(row.mLevel));
     }
 
     private void SetName(string key)
@@ -131,7 +131,7 @@ public sealed partial class BuildFunctionController : GuiController, IBuildFunct
     private static bool IsMine(Building building) => building.Template.BuildType is EBuildingType.GoldMine or EBuildingType.MeatMine;
 
     // The row's second name (column Name2): the localisation key of the name the bar and its dialogs show.
-    private static string SecondName(FacilityTemplate row) => row.Names.Count > 1 ? row.Names[1] : string.Empty;
+    private static string SecondName(FacilityTemplate row) => row.mName.Count > 1 ? row.mName[1] : string.Empty;
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

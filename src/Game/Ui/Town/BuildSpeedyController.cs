@@ -293,5 +293,5 @@ public sealed class BuildSpeedyController : GuiController
     private static int Held(Tallkeep.Game.Town.Town? town, ECurrencyType kind) => town?.GetResourcesNumber(kind) ?? 0;
 
     // The seconds one item of a kind saves; 0 for a kind without a row.
-    private static int BoostTime(ECurrencyType kind) => BoostTemplate.Boosts.GetValueOrDefault(kind)?.BoostTime ?? 0;
+    private static int BoostTime(ECurrencyType kind) => BoostTemplate.Boosts.GetValueOrDefault(kind)?.mBoostTime ?? 0;
 }

@@ -85,7 +85,7 @@ public sealed class Builder : ListRow
         switch (building)
         {
             case MagicBeanBuilding bean:
-                DoingName?.Key = bean.ExtendFacilityTemplate?.Name ?? string.Empty;
+                DoingName?.Key = bean.ExtendFacilityTemplate?.mName ?? string.Empty;
                 Photo?.GameObject.SetActive(false);
                 MagicBean?.SetActive(true);
                 break;
@@ -96,7 +96,7 @@ public sealed class Builder : ListRow
                 break;
             default:
                 DoingName?.Key = building.Template.Name2;
-                Photo?.SpriteName = building.Template.Face;
+                Photo?.SpriteName = building.Template.mFace;
                 Hanmmer?.SetActive(true);
                 Doing?.Text = GameApp.GetGameTip("Upgrading");
                 break;

@@ -21,38 +21,38 @@ public sealed partial class BuildingInfoController
 
         var splash = IsSplashType(cur.BuildType);
         var attack = cur.AttackTemplate;
-        var damage = attack is null ? 0 : splash ? attack.SplashPhysicalDamage : cur.Damage;
-        var magic = attack is null ? 0 : cur.MagicDamage;
+        var damage = attack is null ? 0 : splash ? attack.mSplashPhysicalDamage : cur.mDamage;
+        var magic = attack is null ? 0 : cur.mMagicDamage;
         if (mIsUpgrade)
         {
             var (damageUp, magicUp) = (next, next?.AttackTemplate) switch
             {
                 (null, _) => (0, 0),
-                (_, { } nextAttack) when splash => (nextAttack.SplashPhysicalDamage - damage, 0),
+                (_, { } nextAttack) when splash => (nextAttack.mSplashPhysicalDamage - damage, 0),
                 (_, null) when splash => (0, 0),
-                ({ } n, { }) => (n.Damage - damage, n.MagicDamage - magic),
+                ({ } n, { }) => (n.mDamage - damage, n.mMagicDamage - magic),
                 _ => (0, 0),
             };
             ShowNumber(Damage, damage, damageUp);
             ShowNumber(MagicDamage, magic, magicUp);
-            ShowNumber(PhysicalDefense, cur.PhysicalDefense, next is null ? 0 : next.PhysicalDefense - cur.PhysicalDefense);
-            ShowNumber(MagicDefense, cur.MagicDefense, next is null ? 0 : next.MagicDefense - cur.MagicDefense);
+            ShowNumber(PhysicalDefense, cur.mPhysicalDefense, next is null ? 0 : next.mPhysicalDefense - cur.mPhysicalDefense);
+            ShowNumber(MagicDefense, cur.mMagicDefense, next is null ? 0 : next.mMagicDefense - cur.mMagicDefense);
         }
         else
         {
-            var share = BufferManager.GetInstance().GetDamageAddPercent(EObjectType.Building, cur.Type);
+            var share = BufferManager.GetInstance().GetDamageAddPercent(EObjectType.Building, cur.mType);
             var tech = PlayerTown?.GetBuildingTechTemplate(building.FacilityId);
-            var added = (tech?.AddAOEDamage ?? 0) + (tech?.AddDamage ?? 0);
+            var added = (tech?.mAddAOEDamage ?? 0) + (tech?.mAddDamage ?? 0);
             ShowNumber(Damage, damage, (int)((1 + share) * (damage + added)) - damage);
             ShowNumber(MagicDamage, magic, 0);
-            ShowNumber(PhysicalDefense, cur.PhysicalDefense, 0);
-            ShowNumber(MagicDefense, cur.MagicDefense, 0);
+            ShowNumber(PhysicalDefense, cur.mPhysicalDefense, 0);
+            ShowNumber(MagicDefense, cur.mMagicDefense, 0);
         }
 
         if (attack is not null)
         {
             ShowKeyRow(Target, cur.TargetTypeKey);
-            ShowKeyRow(DamageType, cur.AttackTypeInfoKey);
+            ShowKeyRow(DamageType, cur.mAttackTypeInfoKey);
         }
     }
 

@@ -22,7 +22,7 @@ public sealed partial class BuildingInfoController
         }
 
         var shown = mIsUpgrade ? cur.LevelNextTemplate ?? cur : cur;
-        if (PhotoCenter is { } anchor && GameApp.InstantiateModel(shown.Model) is { } model)
+        if (PhotoCenter is { } anchor && GameApp.InstantiateModel(shown.mModel) is { } model)
         {
             var scale = model.Transform.LocalScale;
             model.SetParent(anchor, worldPositionStays: false);
@@ -39,11 +39,11 @@ public sealed partial class BuildingInfoController
             PhotoModel = model;
         }
 
-        SetUILabelContent(Level, cur.Level.ToString(CultureInfo.InvariantCulture));
+        SetUILabelContent(Level, cur.mLevel.ToString(CultureInfo.InvariantCulture));
         Name?.Key = SecondName(cur);
-        TextInfo?.Key = cur.Informations.Count > 1 ? cur.Informations[1] : string.Empty;
+        TextInfo?.Key = cur.mInformation.Count > 1 ? cur.mInformation[1] : string.Empty;
         TextInfo?.GameObject.Parent?.SetActive(!mIsUpgrade);
     }
 
-    private static string SecondName(FacilityTemplate template) => template.Names.Count > 1 ? template.Names[1] : string.Empty;
+    private static string SecondName(FacilityTemplate template) => template.mName.Count > 1 ? template.mName[1] : string.Empty;
 }

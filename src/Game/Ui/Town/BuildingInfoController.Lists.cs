@@ -46,8 +46,8 @@ public sealed partial class BuildingInfoController
     {
         foreach (var (entry, gain) in UnlockGains(palaceLevel))
         {
-            var name = FacilityTemplate.GetTemplate(entry.Building) is { } row ? SecondName(row) : string.Empty;
-            if (AddRow(IconBuildingModel, entry.Icon, gain, name) is { } icon)
+            var name = FacilityTemplate.GetTemplate(entry.mBuilding) is { } row ? SecondName(row) : string.Empty;
+            if (AddRow(IconBuildingModel, entry.mIcon, gain, name) is { } icon)
             {
                 mBuildingIcons.Add(icon);
             }
@@ -65,7 +65,7 @@ public sealed partial class BuildingInfoController
     {
         foreach (var entry in BuildTemplate.msTemplates.Values)
         {
-            var allowed = entry.NumberMaxs;
+            var allowed = entry.mNumberMax;
             if (palaceLevel < 0 || palaceLevel >= allowed.Count)
             {
                 continue;
@@ -80,7 +80,7 @@ public sealed partial class BuildingInfoController
     }
 
     private static string TroopFace(EMonsterType type, Tallkeep.Game.Town.Town? town) =>
-        GameWorld.GetMonsterTemplateByType(type, town)?.ExtendTemplate?.Face ?? string.Empty;
+        GameWorld.GetMonsterTemplateByType(type, town)?.ExtendTemplate?.mFace ?? string.Empty;
 
     // A copy of the hidden template row under its parent, where the template stands, at its scale, shown.
     private BuildingInfoIcon? AddRow(BuildingInfoIcon? template, string face, int number, string name)

@@ -21,28 +21,28 @@ public sealed partial class BuildingInfoController
         {
             case EBuildingType.Palace:
                 var palace = (Palace)building;
-                ShowStock(Gold, TextGoldNormal, TextGoldMax, palace.GoldStock, cur.CapacityGold, next?.CapacityGold);
-                ShowStock(Meat, TextMeatNormal, TextMeatMax, palace.MeatStock, cur.CapacityMeat, next?.CapacityMeat);
+                ShowStock(Gold, TextGoldNormal, TextGoldMax, palace.GoldStock, cur.mCapacityGold, next?.mCapacityGold);
+                ShowStock(Meat, TextMeatNormal, TextMeatMax, palace.MeatStock, cur.mCapacityMeat, next?.mCapacityMeat);
                 if (mIsUpgrade)
                 {
-                    ShowUnlockList(cur.Level);
+                    ShowUnlockList(cur.mLevel);
                 }
 
                 break;
             case EBuildingType.GoldStorage:
-                ShowStock(Gold, TextGoldNormal, TextGoldMax, ((Storage)building).GoldStock, cur.CapacityGold, next?.CapacityGold);
+                ShowStock(Gold, TextGoldNormal, TextGoldMax, ((Storage)building).GoldStock, cur.mCapacityGold, next?.mCapacityGold);
                 break;
             case EBuildingType.MeatStorage:
-                ShowStock(Meat, TextMeatNormal, TextMeatMax, ((Storage)building).MeatStock, cur.CapacityMeat, next?.CapacityMeat);
+                ShowStock(Meat, TextMeatNormal, TextMeatMax, ((Storage)building).MeatStock, cur.mCapacityMeat, next?.mCapacityMeat);
                 break;
             case EBuildingType.GoldMine:
                 var goldMine = (Mine)building;
-                ShowStock(Gold, TextGoldNormal, TextGoldMax, (int)goldMine.GoldStock, cur.CapacityGold, next?.CapacityGold);
+                ShowStock(Gold, TextGoldNormal, TextGoldMax, (int)goldMine.GoldStock, cur.mCapacityGold, next?.mCapacityGold);
                 ShowProduction(GoldPerHour, goldMine, next);
                 break;
             case EBuildingType.MeatMine:
                 var meatMine = (Mine)building;
-                ShowStock(Meat, TextMeatNormal, TextMeatMax, (int)meatMine.MeatStock, cur.CapacityMeat, next?.CapacityMeat);
+                ShowStock(Meat, TextMeatNormal, TextMeatMax, (int)meatMine.MeatStock, cur.mCapacityMeat, next?.mCapacityMeat);
                 ShowProduction(MeatPerHour, meatMine, next);
                 break;
             case EBuildingType.Barracks:
@@ -85,20 +85,20 @@ public sealed partial class BuildingInfoController
 
     private void ShowHealth(Building building, FacilityTemplate cur, FacilityTemplate? next)
     {
-        if (!cur.CanBeAttacked)
+        if (!cur.mCanBeAttacked)
         {
             return;
         }
 
         if (mIsUpgrade)
         {
-            ShowNumber(Health, cur.Health, next is null ? 0 : next.Health - cur.Health);
+            ShowNumber(Health, cur.mHealth, next is null ? 0 : next.mHealth - cur.mHealth);
             return;
         }
 
         var share = BufferManager.GetInstance().GetHpAddPercent(EObjectType.Building, 0);
-        var tech = PlayerTown?.GetBuildingTechTemplate(building.FacilityId)?.AddHealth ?? 0;
-        ShowNumber(Health, cur.Health, (int)((1 + share) * (cur.Health + tech)) - cur.Health);
+        var tech = PlayerTown?.GetBuildingTechTemplate(building.FacilityId)?.mAddHealth ?? 0;
+        ShowNumber(Health, cur.mHealth, (int)((1 + share) * (cur.mHealth + tech)) - cur.mHealth);
     }
 
     // The info view shows the stock over the capacity; the upgrade view the capacity and what the next level adds.
@@ -128,7 +128,7 @@ public sealed partial class BuildingInfoController
         }
 
         // A row without a step time produces nothing rather than dividing by zero.
-        var increment = next is null || next.ProductionTime <= 0 ? 0 : (int)(next.ProductionRate * (3600 / next.ProductionTime) - perHour);
+        var increment = next is null || next.mProductionTime <= 0 ? 0 : (int)(next.mProductionRate * (3600 / next.mProductionTime) - perHour);
         ShowNumber(row, perHour, increment);
         ShowEfficiency(row, 0f);
     }
@@ -139,7 +139,7 @@ public sealed partial class BuildingInfoController
         var capacity = PlayerTown?.MaxCapacityPopulation ?? 0;
         if (mIsUpgrade)
         {
-            ShowNumber(Troop, capacity, next is null ? 0 : next.CapacityPopulation - cur.CapacityPopulation);
+            ShowNumber(Troop, capacity, next is null ? 0 : next.mCapacityPopulation - cur.mCapacityPopulation);
         }
         else
         {
@@ -152,7 +152,7 @@ public sealed partial class BuildingInfoController
         var max = room.PointMaxNumber;
         if (mIsUpgrade)
         {
-            ShowNumber(Point, max, next is null ? 0 : GameWorld.GetPointMax(next.Level) - max);
+            ShowNumber(Point, max, next is null ? 0 : GameWorld.GetPointMax(next.mLevel) - max);
         }
         else
         {
@@ -165,11 +165,11 @@ public sealed partial class BuildingInfoController
         ShowSentryList(room);
         if (mIsUpgrade)
         {
-            ShowNumber(Troop, cur.CapacityPopulation, next is null ? 0 : next.CapacityPopulation - cur.CapacityPopulation);
+            ShowNumber(Troop, cur.mCapacityPopulation, next is null ? 0 : next.mCapacityPopulation - cur.mCapacityPopulation);
         }
         else
         {
-            ShowText(Troop, Ratio(room.mMonstersPopula, cur.CapacityPopulation), 0);
+            ShowText(Troop, Ratio(room.mMonstersPopula, cur.mCapacityPopulation), 0);
         }
     }
 

@@ -31,7 +31,7 @@ public sealed partial class BuildingInfoController
         UpgradeButton?.SetActive(true);
         ButtonUpgradeOver?.SetActive(false);
 
-        var (palaceNeeded, levelNeeded) = CommonSettings.IgnoreUpgradeLevel ? (1, 1) : (cur.UpgradeConditions, cur.LevelCondition);
+        var (palaceNeeded, levelNeeded) = CommonSettings.IgnoreUpgradeLevel ? (1, 1) : (cur.mUpgradeConditions, cur.mLevelCondition);
         var palace = town?.Palace?.Level ?? 0;
         if (palace < palaceNeeded)
         {
@@ -51,11 +51,11 @@ public sealed partial class BuildingInfoController
         {
             UpgradeNote?.SetActive(false);
             ObjNoteLevel?.SetActive(false);
-            ObjGetExp?.SetActive(cur.ExperienceValue != 0);
-            SetUILabelContent(LabelGetExp, cur.ExperienceValue.ToString(CultureInfo.InvariantCulture));
+            ObjGetExp?.SetActive(cur.mExperienceValue != 0);
+            SetUILabelContent(LabelGetExp, cur.mExperienceValue.ToString(CultureInfo.InvariantCulture));
             Grey(false);
             ButtonUpgradeOver?.SetActive(true);
-            if ((player?.Blood1 ?? 0) < cur.UpgradeStone)
+            if ((player?.Blood1 ?? 0) < cur.mUpgradeStone)
             {
                 Grey(true);
                 ButtonUpgradeOver?.SetActive(false);
@@ -66,7 +66,7 @@ public sealed partial class BuildingInfoController
         SetUILabelContent(TimeValue, GameWorld.GetTimeString(building.UpgradeLength(), false));
 
         // The price is the one the upgrade road charges (a worker hut's comes from the hut rule).
-        var cost = town?.UpgradeCost(building) ?? new UpgradePrice(cur.UpGradeCurrencyType, cur.UpgradeCosts, cur.UpgradeStone);
+        var cost = town?.UpgradeCost(building) ?? new UpgradePrice(cur.UpGradeCurrencyType, cur.mUpgradeCosts, cur.mUpgradeStone);
         SetUISpriteName(UpgradeCurrency, cost.Currency.ToString());
         ShowAmount(UpgradeValue, cost.Amount, GameWorld.IsEnoughResouce(cost.Currency, cost.Amount));
         LabelBloodValue?.GameObject.Parent?.SetActive(cost.Stone != 0);
@@ -144,9 +144,9 @@ public sealed partial class BuildingInfoController
             return false;
         }
 
-        var name = laboratory.CurrentLevelUpMonster?.ExtendTemplate?.NameKey
-            ?? laboratory.CurrentLevelUpMagic?.NameKey
-            ?? laboratory.CurrenLevelUpTech?.NameKey
+        var name = laboratory.CurrentLevelUpMonster?.ExtendTemplate?.mNameKey
+            ?? laboratory.CurrentLevelUpMagic?.mNameKey
+            ?? laboratory.CurrenLevelUpTech?.mNameKey
             ?? string.Empty;
         var price = GameWorld.TimeCostCrystal(laboratory.LevelUpTimeLeft, false, 0);
         if ((PlayerTown?.CrystalNumber ?? 0) < price)

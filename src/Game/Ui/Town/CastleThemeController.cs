@@ -55,8 +55,8 @@ public sealed class CastleThemeController : GuiController
             case EOrnamentState.Unlock:
                 ButtonBuy?.GameObject.SetActive(true);
                 SpriteCost?.SpriteName = row.CurrencyType.ToString();
-                SetUILabelContent(LabelCostValue, row.CostValue.ToString(CultureInfo.InvariantCulture));
-                SetAffordColor(LabelCostValue, GameApp.GameWorldOrNull?.PlayerTown?.IsEnoughCurrency(row.CurrencyType, row.CostValue) == true);
+                SetUILabelContent(LabelCostValue, row.mCostValue.ToString(CultureInfo.InvariantCulture));
+                SetAffordColor(LabelCostValue, GameApp.GameWorldOrNull?.PlayerTown?.IsEnoughCurrency(row.CurrencyType, row.mCostValue) == true);
                 break;
             case EOrnamentState.UnEquipped or EOrnamentState.Festival:
                 ButtonUse?.GameObject.SetActive(true);

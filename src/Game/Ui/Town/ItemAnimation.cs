@@ -62,7 +62,7 @@ public sealed partial class ItemAnimation : ListRow
     public static int GetFacilityNextLevel(int palaceLevel, BuildTemplate buildTemplate)
     {
         ArgumentNullException.ThrowIfNull(buildTemplate);
-        var maxima = buildTemplate.NumberMaxs;
+        var maxima = buildTemplate.mNumberMax;
         var from = Math.Clamp(palaceLevel - 1, 0, maxima.Count - 1);
         for (var i = from; i < maxima.Count; i++)
         {
@@ -81,15 +81,15 @@ public sealed partial class ItemAnimation : ListRow
         ArgumentNullException.ThrowIfNull(buildTemplate);
         EnsureParts();
         mBuildTemplate = buildTemplate;
-        _facility = FacilityTemplate.GetTemplate(buildTemplate.Building);
+        _facility = FacilityTemplate.GetTemplate(buildTemplate.mBuilding);
         ShowCount();
-        GuiController.SetUILabelContent(BulitTime, GameWorld.GetTimeString(_facility?.UpgradeTime ?? 0, false));
+        GuiController.SetUILabelContent(BulitTime, GameWorld.GetTimeString(_facility?.mUpgradeTime ?? 0, false));
         Currency?.SpriteName = (_facility?.UpGradeCurrencyType ?? buildTemplate.CurrencyType).ToString();
-        Name?.SetKey(SecondOf(_facility?.Names));
-        Photo?.SpriteName = buildTemplate.Icon;
+        Name?.SetKey(SecondOf(_facility?.mName));
+        Photo?.SpriteName = buildTemplate.mIcon;
         ShowPrice();
-        InfoLabel?.SetKey(SecondOf(_facility?.Informations));
-        InfoName?.SetKey(SecondOf(_facility?.Names));
+        InfoLabel?.SetKey(SecondOf(_facility?.mInformation));
+        InfoName?.SetKey(SecondOf(_facility?.mName));
     }
 
     /// <summary>
@@ -104,7 +104,7 @@ public sealed partial class ItemAnimation : ListRow
             return;
         }
 
-        GuiController.SetUILabelContent(BulitTime, GameWorld.GetTimeString(_facility?.UpgradeTime ?? 0, false));
+        GuiController.SetUILabelContent(BulitTime, GameWorld.GetTimeString(_facility?.mUpgradeTime ?? 0, false));
         ShowPrice();
         var (count, max) = ShowCount();
         var palace = town.PalaceLevel;
@@ -125,7 +125,7 @@ public sealed partial class ItemAnimation : ListRow
         // Rows are named by their place in the menu (the sheet's Sort, the number the guide's paths name), buildable
         // ones with a "*" first, so a grid sorted by name lists them first; a worker hut, which the builders panel
         // hires, never takes the mark.
-        var id = entry.Sort.ToString("000", CultureInfo.InvariantCulture);
+        var id = entry.mSort.ToString("000", CultureInfo.InvariantCulture);
         GameObject.Name = !IsGray && !IsWorkerHut ? "*" + id : id;
         News?.SetActive(GameApp.GameWorldOrNull?.CurrentTown?.mBuildNews.ContainsKey(entry) == true);
     }
@@ -176,7 +176,7 @@ public sealed partial class ItemAnimation : ListRow
         BulitTime?.GameObject.SetActive(true);
     }
 
-    private bool IsWorkerHut => (EBuildingType)(mBuildTemplate?.BuildingType ?? 0) == EBuildingType.Worker;
+    private bool IsWorkerHut => (EBuildingType)(mBuildTemplate?.mBuildingType ?? 0) == EBuildingType.Worker;
 
     private IEnumerable<UiSprite> Sprites => new[] { BackGround, Currency, Photo, InfoSprite, PriceBackGround, SpriteInfoBackGround }.OfType<UiSprite>();
 
@@ -203,15 +203,15 @@ public sealed partial class ItemAnimation : ListRow
             return;
         }
 
-        var amount = town.BuildPrice(entry)?.Amount ?? entry.Price;
+        var amount = town.BuildPrice(entry)?.Amount ?? entry.mPrice;
         GuiController.SetUILabelContent(PriceValue, Number(amount));
         GuiController.SetAffordColor(PriceValue, town.IsEnoughCurrency(entry.CurrencyType, amount));
-        var hasStones = !IsWorkerHut && entry.Stone != 0;
+        var hasStones = !IsWorkerHut && entry.mStone != 0;
         LabelBloodValue?.GameObject.SetActive(hasStones);
         if (hasStones)
         {
-            GuiController.SetUILabelContent(LabelBloodValue, Number(entry.Stone));
-            GuiController.SetAffordColor(LabelBloodValue, town.IsEnoughCurrency(ECurrencyType.Blood1, entry.Stone));
+            GuiController.SetUILabelContent(LabelBloodValue, Number(entry.mStone));
+            GuiController.SetAffordColor(LabelBloodValue, town.IsEnoughCurrency(ECurrencyType.Blood1, entry.mStone));
         }
     }
 

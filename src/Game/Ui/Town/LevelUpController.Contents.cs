@@ -31,7 +31,7 @@ public sealed partial class LevelUpController
             foreach (var (entry, gain) in BuildingInfoController.UnlockGains(level - 1))
             {
                 var icon = CloneTemplateRow(model.GameObject).GetComponent<BuildingInfoIcon>()!;
-                icon.InitIcon(entry.Icon, gain, FacilityTemplate.GetTemplate(entry.Building)?.Name2 ?? string.Empty);
+                icon.InitIcon(entry.mIcon, gain, FacilityTemplate.GetTemplate(entry.mBuilding)?.Name2 ?? string.Empty);
                 mIcons.Add(icon);
             }
         }

@@ -101,7 +101,7 @@ public sealed partial class LevelUpController : GuiController
             clips.PlayQueued(InClip);
         }
 
-        SetUILabelContent(LabelShareReward, (SocialShareTemplate.GetTemplate((int)EShareType.PalaceUpgrade)?.Crystal ?? 0).ToString(CultureInfo.InvariantCulture));
+        SetUILabelContent(LabelShareReward, (SocialShareTemplate.GetTemplate((int)EShareType.PalaceUpgrade)?.mCrystal ?? 0).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>

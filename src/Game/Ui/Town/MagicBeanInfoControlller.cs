@@ -20,8 +20,8 @@ public sealed class MagicBeanInfoControlller : GuiController
         }
 
         Name?.GameObject.SetActive(true);
-        SetUILabelContent(Name, Core.Ui.Localization.Get(row.Name));
-        SetUILabelContent(Level, GameApp.GetGameTip("Level") + "  " + row.ShowLevel.ToString(CultureInfo.InvariantCulture));
+        SetUILabelContent(Name, Core.Ui.Localization.Get(row.mName));
+        SetUILabelContent(Level, GameApp.GetGameTip("Level") + "  " + row.mShowLevel.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <inheritdoc />

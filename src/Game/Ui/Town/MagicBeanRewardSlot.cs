@@ -79,15 +79,15 @@ public sealed class MagicBeanRewardSlot
             {
                 case EItemType.Hero:
                     RewardHeros?.GameObject.SetActive(true);
-                    GuiController.SetUISpriteName(RewardHeros, MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)item.CSubTypeID)?.GetValueOrDefault(1)?.ExtendTemplate?.Face ?? string.Empty);
+                    GuiController.SetUISpriteName(RewardHeros, MonsterTemplate.HeroDic.GetValueOrDefault((EHeroType)item.mCSubTypeID)?.GetValueOrDefault(1)?.ExtendTemplate?.mFace ?? string.Empty);
                     break;
                 case EItemType.Consumable:
                     RewardPlusQuality?.SetActive(true);
-                    GuiController.SetUISpriteName(RewardPlusFace, item.ConsumablesTemplate?.Icon ?? string.Empty);
+                    GuiController.SetUISpriteName(RewardPlusFace, item.ConsumablesTemplate?.mIcon ?? string.Empty);
                     break;
                 default:
                     RewardItems?.GameObject.SetActive(true);
-                    RewardItems?.SetSprite(item.Atlas ?? RewardItems.Atlas, item.SmallIcon);
+                    RewardItems?.SetSprite(item.Atlas ?? RewardItems.Atlas, item.mSmallIcon);
                     break;
             }
 

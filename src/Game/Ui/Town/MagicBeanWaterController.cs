@@ -93,7 +93,7 @@ public sealed class MagicBeanWaterController : GuiController
         SetUISpriteName(CostSprite, beans.WaterCostType.ToString());
         SetUILabelContent(CostValue, beans.WaterCostValue.ToString(CultureInfo.InvariantCulture));
         var palace = GameApp.GameWorldOrNull?.PlayerTown?.PalaceLevel ?? 0;
-        var asked = beans.Template?.UpgradeConditions ?? 0;
+        var asked = beans.Template?.mUpgradeConditions ?? 0;
         var isTop = beans.IsMaxLevel();
         var canWater = palace >= asked && !isTop;
         if (ButtonWater is { } button)
@@ -208,8 +208,8 @@ public sealed class MagicBeanWaterController : GuiController
 
         if (beans.GetTemplate(level) is { } row)
         {
-            SetUILabelContent(Level, row.ShowLevel.ToString(CultureInfo.InvariantCulture));
-            SetUILabelContent(Name, Core.Ui.Localization.Get(row.Name));
+            SetUILabelContent(Level, row.mShowLevel.ToString(CultureInfo.InvariantCulture));
+            SetUILabelContent(Name, Core.Ui.Localization.Get(row.mName));
         }
     }
 

@@ -69,9 +69,9 @@ public sealed class MagicController : Component
             return;
         }
 
-        info?.SetKey(template.InfoKey, template.InfoParam[0], template.InfoParam[1]);
-        var roomLevel = mMagicRoom?.Template.Level ?? 0;
-        icon?.InitInfo(template, roomLevel < template.UnlockConditions ? template.UnlockConditions : 0);
+        info?.SetKey(template.mInfoKey, template.InfoParam[0], template.InfoParam[1]);
+        var roomLevel = mMagicRoom?.Template.mLevel ?? 0;
+        icon?.InitInfo(template, roomLevel < template.mUnlockConditions ? template.mUnlockConditions : 0);
     }
 
     /// <summary>

@@ -31,15 +31,15 @@ public sealed class MagicIcon : Component
     {
         ArgumentNullException.ThrowIfNull(template);
         FindElements();
-        Face?.SpriteName = template.Face;
+        Face?.SpriteName = template.mFace;
         var isUnlocked = unLockLevel < 1;
         ShowWithParent(Level, isUnlocked);
         PointCost?.GameObject.SetActive(isUnlocked);
         ShowWithParent(UnlockLevel, !isUnlocked);
         if (isUnlocked)
         {
-            Level?.Text = Number(template.Level);
-            PointCost?.Text = Number(template.Capacity);
+            Level?.Text = Number(template.mLevel);
+            PointCost?.Text = Number(template.mCapacity);
             Colour(true);
         }
         else

@@ -66,7 +66,7 @@ public sealed partial class MainMenuController
         }
 
         long? end = mNotice is { CountdownVisible: 1 } counting ? counting.EndTime
-            : mWelfareTips is { WelfareType: 5 } ? GameApp.ActivitiesSystemOrNull?.WelfareManager.m_w_5_refresh_time
+            : mWelfareTips is { mWelfareType: 5 } ? GameApp.ActivitiesSystemOrNull?.WelfareManager.m_w_5_refresh_time
             : null;
         if (end is { } endTime)
         {
@@ -86,14 +86,14 @@ public sealed partial class MainMenuController
         mNotice = null;
         mWelfareTips = row;
         TextureEvent!.File = string.Empty;
-        GameApp.ActivitiesSystemOrNull?.WelfareManager.LoadImage(row.SmallImage, picture =>
+        GameApp.ActivitiesSystemOrNull?.WelfareManager.LoadImage(row.mSmallImage, picture =>
         {
             if (ReferenceEquals(mWelfareTips, row) && TextureEvent is not null && picture.texture is { } texture)
             {
                 TextureEvent.File = texture.WriteShowable(ResLoader.CacheFolder + "/" + picture.Name);
             }
         });
-        EventTimeLeft?.GameObject.SetActive(row.WelfareType == 5);
+        EventTimeLeft?.GameObject.SetActive(row.mWelfareType == 5);
     }
 
     private void ShowNotice(ActivityNotice notice)

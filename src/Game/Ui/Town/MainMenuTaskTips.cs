@@ -123,7 +123,7 @@ public sealed class MainMenuTaskTips : Component
             return ((IEnumerable<TaskGroup>?)GameApp.TaskSystemOrNull?.mTaskGroups.Values ?? [])
                 .SelectMany(group => group.mTaskList)
                 .Where(task => !task.mIsFinish && task.mTemplate is not null)
-                .Select(task => new Entry(task.mTemplate!.TemplateID, task.mTemplate.Info, task.mTemplate.InfoParam, task.mValue, task.mTemplate.TargetNumber));
+                .Select(task => new Entry(task.mTemplate!.mTemplateID, task.mTemplate.mInfo, task.mTemplate.InfoParam, task.mValue, task.mTemplate.mTargetNumber));
         }
 
         if ((GameApp.GameWorldOrNull?.mPlayerTown?.PalaceLevel ?? 0) < DailyPalaceLevel)
@@ -133,7 +133,7 @@ public sealed class MainMenuTaskTips : Component
 
         return ((IEnumerable<DailyQuest>?)GameApp.DailyQuestSystemOrNull?.DailyQuestList.Values ?? [])
             .Where(quest => !quest.mIsFinish)
-            .Select(quest => new Entry(quest.mTemplate.TemplateID, quest.mTemplate.Info, quest.mTemplate.InfoParam, quest.mValue, quest.mTemplate.TargetNumber));
+            .Select(quest => new Entry(quest.mTemplate.mTemplateID, quest.mTemplate.mInfo, quest.mTemplate.InfoParam, quest.mValue, quest.mTemplate.mTargetNumber));
     }
 
     // The first unfinished entry when none was shown; else the unfinished one after the one shown last, none when

@@ -44,7 +44,7 @@ public abstract class MedalDanPanel : GuiController
             return league;
         }
 
-        var reached = MedalDanTemplate.msTemplates.Values.LastOrDefault(row => row.MedalMin <= medal)?.TemplateID ?? 1;
+        var reached = MedalDanTemplate.msTemplates.Values.LastOrDefault(row => row.mMedalMin <= medal)?.mTemplateID ?? 1;
         GHLog.LogWarning($"MedalGrade: no league holds {medal} medals; league {reached} is shown");
         return reached;
     }
@@ -71,7 +71,7 @@ public abstract class MedalDanPanel : GuiController
     public void InitResource(MedalDanTemplate row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        if (Fill(row.Loot, ResourceModel, MedalRewardDic, ResourceTable) == 0)
+        if (Fill(row.mLoot, ResourceModel, MedalRewardDic, ResourceTable) == 0)
         {
             FirstLevelToHide?.SetActive(false);
         }
@@ -81,7 +81,7 @@ public abstract class MedalDanPanel : GuiController
     public void InitDailyResource(MedalDanTemplate row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        Fill(row.DailyBonus, DailyResourceModel, DailyMedalRewardDic, DailyResourceTable);
+        Fill(row.mDailyBonus, DailyResourceModel, DailyMedalRewardDic, DailyResourceTable);
     }
 
     /// <summary>The player's league row; shows its name and icon.</summary>
@@ -94,14 +94,14 @@ public abstract class MedalDanPanel : GuiController
             return null;
         }
 
-        DanName?.SetKey(row.Name);
+        DanName?.SetKey(row.mName);
         SetUISpriteName(DanIcon, "medal" + league.ToString(CultureInfo.InvariantCulture));
         return row;
     }
 
     /// <summary>A league's range as "min-max".</summary>
     protected static string Range(MedalDanTemplate row) =>
-        row.MedalMin.ToString(CultureInfo.InvariantCulture) + "-" + row.MedalMax.ToString(CultureInfo.InvariantCulture);
+        row.mMedalMin.ToString(CultureInfo.InvariantCulture) + "-" + row.mMedalMax.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Clones a hidden cell for each pair of a non-zero amount; how many it made.</summary>
     protected static int Fill(string text, MedalRewardInfo? model, IDictionary<int, MedalRewardInfo>? cells, UiLayoutGroup? table)

@@ -39,7 +39,7 @@ public sealed class MedalGradeController : MedalDanPanel
     {
         for (var k = 0; k < GradeLeagues.Length; k++)
         {
-            SetUILabelContent(Numbers[k], (MedalDanTemplate.GetTemplate(GradeLeagues[k])?.MedalMin ?? 0).ToString(CultureInfo.InvariantCulture));
+            SetUILabelContent(Numbers[k], (MedalDanTemplate.GetTemplate(GradeLeagues[k])?.mMedalMin ?? 0).ToString(CultureInfo.InvariantCulture));
         }
 
         if (ShowLeague(out var league) is not { } row)
@@ -47,7 +47,7 @@ public sealed class MedalGradeController : MedalDanPanel
             return;
         }
 
-        SetUILabelContent(MedalRange, row.MedalMin > OpenEndedFrom ? row.MedalMin.ToString(CultureInfo.InvariantCulture) + "+" : Range(row));
+        SetUILabelContent(MedalRange, row.mMedalMin > OpenEndedFrom ? row.mMedalMin.ToString(CultureInfo.InvariantCulture) + "+" : Range(row));
         InitResource(row);
         InitDailyResource(row);
         for (var i = 0; i < AllMedalDan.Count; i++)
@@ -81,14 +81,14 @@ public sealed class MedalGradeController : MedalDanPanel
             return;
         }
 
-        Fill(row.DailyBonus, dailyModel, null, null);
-        if (FirstAmount(row.DailyBonus) == 0)
+        Fill(row.mDailyBonus, dailyModel, null, null);
+        if (FirstAmount(row.mDailyBonus) == 0)
         {
             dailyWord?.SetActive(false);
         }
 
-        Fill(row.Loot, bonusModel, null, null);
-        if (FirstAmount(row.Loot) == 0)
+        Fill(row.mLoot, bonusModel, null, null);
+        if (FirstAmount(row.mLoot) == 0)
         {
             bonusWord?.SetActive(false);
         }

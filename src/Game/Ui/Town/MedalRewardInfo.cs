@@ -16,7 +16,7 @@ public sealed class MedalRewardInfo : ListRow
     {
         EnsureParts();
         var item = ClientItemTemplate.GetTemplate(itemId);
-        GuiController.SetUISpriteName(GameGui.GetAtlas(item?.AtlasName ?? string.Empty), ResourceType, item?.SmallIcon ?? string.Empty);
+        GuiController.SetUISpriteName(GameGui.GetAtlas(item?.mAtlasName ?? string.Empty), ResourceType, item?.mSmallIcon ?? string.Empty);
         GuiController.SetUILabelContent(ResourceNumber, amount.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -42,7 +42,7 @@ public sealed class MonsterIcon : Component
 
     private bool _isFound;
 
-    private int Population => MonsterTemplate?.ExtendTemplate?.Population ?? 0;
+    private int Population => MonsterTemplate?.ExtendTemplate?.mPopulation ?? 0;
 
     /// <summary>Fills the card for a troop level and a barracks and gives it its look; the trainable flag follows in the frame step.</summary>
     public void InitIcon(MonsterTemplate? monsterTemplate, Barracks? barrack)
@@ -56,9 +56,9 @@ public sealed class MonsterIcon : Component
         }
 
         mMonsterType = monsterTemplate.MonsterType;
-        var unlock = monsterTemplate.ExtendTemplate?.UnlockConditions ?? 0;
-        Face?.SpriteName = monsterTemplate.ExtendTemplate?.Face ?? string.Empty;
-        IsLock = (barrack?.Template.Level ?? 0) < unlock;
+        var unlock = monsterTemplate.ExtendTemplate?.mUnlockConditions ?? 0;
+        Face?.SpriteName = monsterTemplate.ExtendTemplate?.mFace ?? string.Empty;
+        IsLock = (barrack?.Template.mLevel ?? 0) < unlock;
         if (IsLock)
         {
             LvValue?.Text = "1";
@@ -71,9 +71,9 @@ public sealed class MonsterIcon : Component
         }
 
         Currency?.SpriteName = monsterTemplate.EnlistCurrencyType.ToString();
-        LvValue?.Text = monsterTemplate.Level.ToString(CultureInfo.InvariantCulture);
+        LvValue?.Text = monsterTemplate.mLevel.ToString(CultureInfo.InvariantCulture);
         NumberValue?.Text = string.Empty;
-        PriceValue?.Text = monsterTemplate.EnlistCosts.ToString(CultureInfo.InvariantCulture);
+        PriceValue?.Text = monsterTemplate.mEnlistCosts.ToString(CultureInfo.InvariantCulture);
         Show(false, TextUnlockLevel?.GameObject, BackGroundLock?.GameObject);
         Show(true, NumberValue?.GameObject, TextX, Currency?.GameObject, PriceValue?.GameObject, BackGroundUnLock?.GameObject);
         SetTrainableLook(barrack is not null && barrack.MonsterProductingLeft >= Population);
@@ -202,7 +202,7 @@ public sealed class MonsterIcon : Component
             TextX?.SetActive(queued > 0);
         }
 
-        var canPay = GameApp.GameWorldOrNull?.mCurrentTown?.IsEnoughCurrency(template.EnlistCurrencyType, template.EnlistCosts) == true;
+        var canPay = GameApp.GameWorldOrNull?.mCurrentTown?.IsEnoughCurrency(template.EnlistCurrencyType, template.mEnlistCosts) == true;
         PriceValue?.Color = canPay ? Color.White : CommonSettings.ColorLess;
         if (IsLock)
         {

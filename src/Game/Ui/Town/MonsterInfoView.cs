@@ -81,7 +81,7 @@ public abstract class MonsterInfoView : Component
 
         if (tech.GetTechTemplateUse() is { } use && WeaponIcon is { } icon)
         {
-            icon.SetSprite(use.AtlasIcon ?? icon.Atlas, use.Icon);
+            icon.SetSprite(use.AtlasIcon ?? icon.Atlas, use.mIcon);
         }
     }
 
@@ -169,7 +169,7 @@ public abstract class MonsterInfoView : Component
 
         if (PhotoCenter is { } anchor)
         {
-            PhotoModel = StandingModel(anchor, template.Model);
+            PhotoModel = StandingModel(anchor, template.mModel);
         }
     }
 
@@ -209,16 +209,16 @@ public abstract class MonsterInfoView : Component
     {
         if (mMonsterTemplate is { } template && PhotoModel is { } model)
         {
-            PlayerTown?.ChangeTechView(model, (EMonsterType)template.Type, false);
+            PlayerTown?.ChangeTechView(model, (EMonsterType)template.mType, false);
         }
     }
 
     /// <summary>The name, description, training currency and level of a row.</summary>
     protected void ShowHeader(MonsterTemplate template)
     {
-        LevelValue?.Text = Number(template.Level);
-        Info?.Key = template.ExtendTemplate?.InfomationKey ?? string.Empty;
-        Name?.Key = template.ExtendTemplate?.NameKey ?? string.Empty;
+        LevelValue?.Text = Number(template.mLevel);
+        Info?.Key = template.ExtendTemplate?.mInfomationKey ?? string.Empty;
+        Name?.Key = template.ExtendTemplate?.mNameKey ?? string.Empty;
         CostType?.SpriteName = template.EnlistCurrencyType.ToString();
     }
 
@@ -227,8 +227,8 @@ public abstract class MonsterInfoView : Component
     {
         ShowKey(Speed, speedKey);
         ShowKey(Range, template.RangeKey);
-        ShowKey(FavoriteTarget, template.FavoriteTargetText);
-        ShowKey(DamageType, template.ExtendTemplate?.AttackTypeInfoKey ?? string.Empty);
+        ShowKey(FavoriteTarget, template.mFavoriteTargetText);
+        ShowKey(DamageType, template.ExtendTemplate?.mAttackTypeInfoKey ?? string.Empty);
     }
 
     /// <summary>The value label of a row.</summary>

@@ -71,10 +71,10 @@ public sealed class MonsterStationController : GuiController
         populaCount = 0;
         foreach (var (type, count) in room.mMonsters)
         {
-            populaCount += count * (GameWorld.GetMonsterTemplateByType(type, room.mTown)?.ExtendTemplate?.Population ?? 0);
+            populaCount += count * (GameWorld.GetMonsterTemplateByType(type, room.mTown)?.ExtendTemplate?.mPopulation ?? 0);
         }
 
-        SetUILabelContent(TroopCapacity, populaCount.ToString(CultureInfo.InvariantCulture) + "/" + room.Template.CapacityPopulation.ToString(CultureInfo.InvariantCulture));
+        SetUILabelContent(TroopCapacity, populaCount.ToString(CultureInfo.InvariantCulture) + "/" + room.Template.mCapacityPopulation.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <inheritdoc />

@@ -40,9 +40,9 @@ public sealed class MonsterStationIcon : ListRow
         mSentryRoom = sentryRoom;
         mIsMyMonster = isMyMonster;
         mMonsterTemplate = GameWorld.GetMonsterTemplateByType(type, sentryRoom?.mTown);
-        Face?.SpriteName = mMonsterTemplate?.ExtendTemplate?.Face ?? string.Empty;
+        Face?.SpriteName = mMonsterTemplate?.ExtendTemplate?.mFace ?? string.Empty;
         UpdateIcon(number);
-        InitStar(mMonsterTemplate?.Level ?? 0);
+        InitStar(mMonsterTemplate?.mLevel ?? 0);
     }
 
     /// <summary>Shows a new count.</summary>

@@ -20,7 +20,7 @@ public sealed class MonsterStationInfo : ArmyMonsterInfo
     /// <inheritdoc />
     public override void ChangeTechView(EMonsterType monsterType)
     {
-        if (mMonsterTemplate is { } template && (EMonsterType)template.Type == monsterType && PhotoModel is not null)
+        if (mMonsterTemplate is { } template && (EMonsterType)template.mType == monsterType && PhotoModel is not null)
         {
             UpdateInfo(template);
         }

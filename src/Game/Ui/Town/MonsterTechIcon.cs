@@ -14,7 +14,7 @@ public static class MonsterTechIcon
         var tech = GameApp.GameWorldOrNull?.mPlayerTown?.GetMonsterTech(monsterType);
         if (tech is { } used && !used.IsUseDefaultTech() && used.GetTechTemplateUse() is { } row)
         {
-            icon.SetSprite(row.AtlasIcon ?? icon.Atlas, row.Icon);
+            icon.SetSprite(row.AtlasIcon ?? icon.Atlas, row.mIcon);
             icon.GameObject.SetActive(true);
         }
         else

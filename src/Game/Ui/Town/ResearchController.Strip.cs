@@ -17,35 +17,35 @@ public sealed partial class ResearchController
         var laboratory = CurrentTown?.Laboratory;
         if (laboratory?.CurrentLevelUpMonster is { } monster)
         {
-            ShowProgress(laboratory, monster.UpgradeTime);
-            ResearchIconFace?.SetSprite(GameGui.GetAtlas(EAtlasType.NGUI2), monster.ExtendTemplate?.Face ?? string.Empty);
-            LocalizeUpgradingName?.Key = monster.ExtendTemplate?.NameKey ?? string.Empty;
-            LabelUpgradingLevel?.Text = Number(monster.Level);
+            ShowProgress(laboratory, monster.mUpgradeTime);
+            ResearchIconFace?.SetSprite(GameGui.GetAtlas(EAtlasType.NGUI2), monster.ExtendTemplate?.mFace ?? string.Empty);
+            LocalizeUpgradingName?.Key = monster.ExtendTemplate?.mNameKey ?? string.Empty;
+            LabelUpgradingLevel?.Text = Number(monster.mLevel);
             ShowTroopOrSpell();
         }
         else if (laboratory?.CurrentLevelUpMagic is { } magic)
         {
-            ShowProgress(laboratory, magic.UpgradeTime);
-            ResearchIconFace?.SetSprite(GameGui.GetAtlas(EAtlasType.NGUI2), magic.Face);
-            LocalizeUpgradingName?.Key = magic.NameKey;
-            LabelUpgradingLevel?.Text = Number(magic.Level);
+            ShowProgress(laboratory, magic.mUpgradeTime);
+            ResearchIconFace?.SetSprite(GameGui.GetAtlas(EAtlasType.NGUI2), magic.mFace);
+            LocalizeUpgradingName?.Key = magic.mNameKey;
+            LabelUpgradingLevel?.Text = Number(magic.mLevel);
             ShowTroopOrSpell();
         }
         else if (laboratory?.CurrenLevelUpTech is { } tech)
         {
-            ShowProgress(laboratory, tech.UpgradeTime);
+            ShowProgress(laboratory, tech.mUpgradeTime);
             if (UnLockTechFace is { } face)
             {
-                face.SetSprite(tech.AtlasIcon ?? face.Atlas, tech.Icon);
+                face.SetSprite(tech.AtlasIcon ?? face.Atlas, tech.mIcon);
             }
 
-            LocalizeUpgradingName?.Key = tech.NameKey;
-            var isUnlock = tech.Level == 0;
+            LocalizeUpgradingName?.Key = tech.mNameKey;
+            var isUnlock = tech.mLevel == 0;
             UnLockLabel?.SetActive(isUnlock);
             LabelUpgradingLevel?.GameObject.SetActive(!isUnlock);
             if (!isUnlock)
             {
-                LabelUpgradingLevel?.Text = Number(tech.Level);
+                LabelUpgradingLevel?.Text = Number(tech.mLevel);
             }
 
             ShowRunning(true);

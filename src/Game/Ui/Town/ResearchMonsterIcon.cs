@@ -53,16 +53,16 @@ public sealed class ResearchMonsterIcon : Component
             return;
         }
 
-        if (monsterTemplate.UpdateTo != 0)
+        if (monsterTemplate.mUpdateTo != 0)
         {
-            var barracksLevel = monsterTemplate.ExtendTemplate?.UnlockConditions ?? 0;
+            var barracksLevel = monsterTemplate.ExtendTemplate?.mUnlockConditions ?? 0;
             if ((CurrentTown?.BarracksMaxLevel ?? 0) < barracksLevel)
             {
                 InitMonsterLock(true, barracksLevel);
             }
-            else if (LevelOf(laboratory) < monsterTemplate.UpgradeConditions)
+            else if (LevelOf(laboratory) < monsterTemplate.mUpgradeConditions)
             {
-                InitMonsterLock(false, monsterTemplate.UpgradeConditions);
+                InitMonsterLock(false, monsterTemplate.mUpgradeConditions);
             }
             else
             {
@@ -95,15 +95,15 @@ public sealed class ResearchMonsterIcon : Component
         }
 
         InitOrtherInfo();
-        if (magicTemplate.UpdateTo != 0)
+        if (magicTemplate.mUpdateTo != 0)
         {
-            if ((CurrentTown?.MagicRoom?.Template.Level ?? 0) < magicTemplate.UnlockConditions)
+            if ((CurrentTown?.MagicRoom?.Template.mLevel ?? 0) < magicTemplate.mUnlockConditions)
             {
-                InitMagicLock(true, magicTemplate.UnlockConditions);
+                InitMagicLock(true, magicTemplate.mUnlockConditions);
             }
-            else if (LevelOf(laboratory) < magicTemplate.UpgradeConditions)
+            else if (LevelOf(laboratory) < magicTemplate.mUpgradeConditions)
             {
-                InitMagicLock(false, magicTemplate.UpgradeConditions);
+                InitMagicLock(false, magicTemplate.mUpgradeConditions);
             }
             else
             {
@@ -177,10 +177,10 @@ public sealed class ResearchMonsterIcon : Component
     protected override void OnCloned(CloneMap map) => _isFound = false;
 
     private (ECurrencyType Currency, int Cost) Price => mMonsterTemplate is { } monster
-        ? (monster.UpgradeCurrencyType, monster.UpgradeCosts)
-        : (mMagicTemplate?.UpgradeCurrencyType ?? default, mMagicTemplate?.UpgradeCosts ?? 0);
+        ? (monster.UpgradeCurrencyType, monster.mUpgradeCosts)
+        : (mMagicTemplate?.UpgradeCurrencyType ?? default, mMagicTemplate?.mUpgradeCosts ?? 0);
 
-    private static int LevelOf(Laboratory? laboratory) => laboratory?.Template.Level ?? 0;
+    private static int LevelOf(Laboratory? laboratory) => laboratory?.Template.mLevel ?? 0;
 
     private void ShowLock(GameObject? text, UiLabel? levelLabel, bool levelUpBarracks, int level)
     {
@@ -224,8 +224,8 @@ public sealed class ResearchMonsterIcon : Component
     // The face and the level every state shows.
     private void ShowCommon()
     {
-        Face?.SpriteName = mMonsterTemplate is { } monster ? monster.ExtendTemplate?.Face ?? string.Empty : mMagicTemplate?.Face ?? string.Empty;
-        InitStar(mMonsterTemplate?.Level ?? mMagicTemplate?.Level ?? 0, false);
+        Face?.SpriteName = mMonsterTemplate is { } monster ? monster.ExtendTemplate?.mFace ?? string.Empty : mMagicTemplate?.mFace ?? string.Empty;
+        InitStar(mMonsterTemplate?.mLevel ?? mMagicTemplate?.mLevel ?? 0, false);
     }
 
     private void HideLockTexts()

@@ -29,10 +29,10 @@ public sealed partial class ResearchMonsterInfo
         }
 
         var (currency, cost) = mMonsterTemplate is { } row
-            ? (row.UpgradeCurrencyType, row.UpgradeCosts)
-            : (mMagicTemplate?.UpgradeCurrencyType ?? default, mMagicTemplate?.UpgradeCosts ?? 0);
+            ? (row.UpgradeCurrencyType, row.mUpgradeCosts)
+            : (mMagicTemplate?.UpgradeCurrencyType ?? default, mMagicTemplate?.mUpgradeCosts ?? 0);
         var shortfall = PlayerTown?.ResourcesDvalue(currency, cost) ?? cost;
-        var id = mMonsterTemplate?.TemplateID ?? (mMagicTemplate is { } magic ? -magic.TemplateID : 0);
+        var id = mMonsterTemplate?.mTemplateID ?? (mMagicTemplate is { } magic ? -magic.mTemplateID : 0);
         // The shortfall goes under the research currency's own name, as the crystal offer buys what it is told is
         // missing: under "Meat" whatever the currency, a gold research would buy meat and stay unaffordable.
         GameApp.GameGuiOrNull?.OpenUI(EUiPanel.WindowUseCrystal, new XTable

@@ -105,7 +105,7 @@ public sealed partial class ResearchMonsterInfo : MonsterInfoView
     /// <summary>A technology of a troop type changed: a troop card of that type dresses its model again and refreshes its weapon button.</summary>
     public void ChangeTechView(EMonsterType monsterType)
     {
-        if (mMonsterTemplate is { } shown && (EMonsterType)shown.Type == monsterType && PhotoModel is not null)
+        if (mMonsterTemplate is { } shown && (EMonsterType)shown.mType == monsterType && PhotoModel is not null)
         {
             DressModel();
             UpdateTechButton();
@@ -187,7 +187,7 @@ public sealed partial class ResearchMonsterInfo : MonsterInfoView
             TimeValue?.Text = GameWorld.GetTimeString((int)laboratory.LevelUpTimeLeft, false);
         }
 
-        if (monster.UpdateTo != 0)
+        if (monster.mUpdateTo != 0)
         {
             ButtonResearch?.SetActive(laboratory?.IsResearching != true && !mIsLock);
         }
@@ -201,25 +201,25 @@ public sealed partial class ResearchMonsterInfo : MonsterInfoView
         DressModel();
         ShowHeader(monster);
 
-        var next = monster.UpdateTo != 0 ? monster.LevelNextMonsterTemplate : null;
+        var next = monster.mUpdateTo != 0 ? monster.LevelNextMonsterTemplate : null;
         int Rise(Func<MonsterTemplate, int> column) => next is null ? 0 : column(next) - column(monster);
-        int Population(MonsterTemplate row) => row.ExtendTemplate?.Population ?? 0;
-        SetValue(Health, monster.Health, Rise(r => r.Health), true);
+        int Population(MonsterTemplate row) => row.ExtendTemplate?.mPopulation ?? 0;
+        SetValue(Health, monster.mHealth, Rise(r => r.mHealth), true);
         SetValue(Popula, Population(monster), Rise(Population), false);
-        SetValue(Cost, monster.EnlistCosts, Rise(r => r.EnlistCosts), false);
-        SetValue(TrainingTime, monster.EnlistTime, Rise(r => r.EnlistTime), false);
-        SetValue(Damage, monster.Damage, Rise(r => r.Damage), true);
-        SetValue(Treatment, monster.Healing, Rise(r => r.Healing), true);
-        SetValue(MagicDamage, monster.MagicDamage, Rise(r => r.MagicDamage), true);
-        SetValue(PhysicalDefense, monster.PhysicalDefense, Rise(r => r.PhysicalDefense), true);
-        SetValue(MagicDefense, monster.MagicDefense, Rise(r => r.MagicDefense), true);
+        SetValue(Cost, monster.mEnlistCosts, Rise(r => r.mEnlistCosts), false);
+        SetValue(TrainingTime, monster.mEnlistTime, Rise(r => r.mEnlistTime), false);
+        SetValue(Damage, monster.mDamage, Rise(r => r.mDamage), true);
+        SetValue(Treatment, monster.mHealing, Rise(r => r.mHealing), true);
+        SetValue(MagicDamage, monster.mMagicDamage, Rise(r => r.mMagicDamage), true);
+        SetValue(PhysicalDefense, monster.mPhysicalDefense, Rise(r => r.mPhysicalDefense), true);
+        SetValue(MagicDefense, monster.mMagicDefense, Rise(r => r.mMagicDefense), true);
         ShowTextRows(monster, monster.SpeedKey);
 
-        if (monster.UpdateTo != 0)
+        if (monster.mUpdateTo != 0)
         {
             TimeObject?.SetActive(true);
-            TimeValue?.Text = GameWorld.GetTimeString(monster.UpgradeTime, false);
-            ShowResearchButton(isLock, monster.UpgradeCurrencyType, monster.UpgradeCosts, monster.UpgradeCosts == 0 ? FreeKey : Number(monster.UpgradeCosts));
+            TimeValue?.Text = GameWorld.GetTimeString(monster.mUpgradeTime, false);
+            ShowResearchButton(isLock, monster.UpgradeCurrencyType, monster.mUpgradeCosts, monster.mUpgradeCosts == 0 ? FreeKey : Number(monster.mUpgradeCosts));
         }
         else
         {
@@ -234,11 +234,11 @@ public sealed partial class ResearchMonsterInfo : MonsterInfoView
     {
         MonsterNode?.SetActive(false);
         MagicNode?.SetActive(true);
-        Name?.Key = magic.NameKey;
-        MagicIcon?.SpriteName = magic.Face;
-        Localize(MagicLevelInfo, magic.InfoKey, magic.InfoParam);
-        MagicLevel?.Text = Number(magic.Level);
-        var hasNext = magic.UpdateTo != 0;
+        Name?.Key = magic.mNameKey;
+        MagicIcon?.SpriteName = magic.mFace;
+        Localize(MagicLevelInfo, magic.mInfoKey, magic.InfoParam);
+        MagicLevel?.Text = Number(magic.mLevel);
+        var hasNext = magic.mUpdateTo != 0;
         MagicUpgradeTime?.GameObject.Parent?.SetActive(hasNext);
         MagicNextLevelInfo?.GameObject.SetActive(hasNext);
         if (!hasNext)
@@ -247,12 +247,12 @@ public sealed partial class ResearchMonsterInfo : MonsterInfoView
             return;
         }
 
-        MagicUpgradeTime?.Text = GameWorld.GetTimeString(magic.UpgradeTime, false);
+        MagicUpgradeTime?.Text = GameWorld.GetTimeString(magic.mUpgradeTime, false);
         // A spell's cost is always written as its number, "0" included.
-        ShowResearchButton(isLock, magic.UpgradeCurrencyType, magic.UpgradeCosts, Number(magic.UpgradeCosts));
+        ShowResearchButton(isLock, magic.UpgradeCurrencyType, magic.mUpgradeCosts, Number(magic.mUpgradeCosts));
         if (magic.LevelNextMagicTemplate is { } next)
         {
-            Localize(MagicNextLevelInfo, next.InfoKey, next.InfoParam);
+            Localize(MagicNextLevelInfo, next.mInfoKey, next.InfoParam);
         }
     }
 

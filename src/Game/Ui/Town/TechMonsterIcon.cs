@@ -33,7 +33,7 @@ public sealed class TechMonsterIcon : Component
         FindElements();
         this.monsterType = monsterType;
         var town = GameApp.GameWorldOrNull?.mPlayerTown;
-        Face?.SpriteName = GameWorld.GetMonsterTemplateByType(monsterType, town)?.ExtendTemplate?.Face ?? string.Empty;
+        Face?.SpriteName = GameWorld.GetMonsterTemplateByType(monsterType, town)?.ExtendTemplate?.mFace ?? string.Empty;
         if (TechTemplate.MonsterTypesDic.ContainsKey(monsterType))
         {
             New?.SetActive(town?.IsViewMonsterTech(monsterType) == false);
@@ -46,7 +46,7 @@ public sealed class TechMonsterIcon : Component
             }
             else if (Tech is { } icon)
             {
-                icon.SetSprite(used.AtlasIcon ?? icon.Atlas, used.Icon);
+                icon.SetSprite(used.AtlasIcon ?? icon.Atlas, used.mIcon);
                 icon.GameObject.SetActive(true);
             }
         }

@@ -81,13 +81,13 @@ public sealed partial class TimingController
         switch (lab.ResearchType)
         {
             case ResearchMonster when lab.CurrentLevelUpMonster is { } monster:
-                SetUISpriteName(GameGui.GetAtlas(EAtlasType.NGUI2), MonsterIcon, monster.ExtendTemplate?.Face ?? string.Empty);
+                SetUISpriteName(GameGui.GetAtlas(EAtlasType.NGUI2), MonsterIcon, monster.ExtendTemplate?.mFace ?? string.Empty);
                 break;
             case ResearchMagic when lab.CurrentLevelUpMagic is { } magic:
-                SetUISpriteName(GameGui.GetAtlas(EAtlasType.NGUI2), MonsterIcon, magic.Face);
+                SetUISpriteName(GameGui.GetAtlas(EAtlasType.NGUI2), MonsterIcon, magic.mFace);
                 break;
             case ResearchTech when lab.CurrenLevelUpTech is { } tech:
-                SetUISpriteName(tech.AtlasIcon, MonsterIcon, tech.Icon);
+                SetUISpriteName(tech.AtlasIcon, MonsterIcon, tech.mIcon);
                 break;
             default:
                 GHLog.LogError("lab upgrade type is error " + lab.ResearchType.ToString(CultureInfo.InvariantCulture));

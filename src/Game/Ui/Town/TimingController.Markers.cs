@@ -97,7 +97,7 @@ public sealed partial class TimingController
             return;
         }
 
-        if (isUntapped && building.Template.Level > 0)
+        if (isUntapped && building.Template.mLevel > 0)
         {
             if (!mGuideHeadTips.ContainsKey(building))
             {

@@ -54,7 +54,7 @@ public sealed partial class TimingController
         if (!shown.GameObject.ActiveSelf)
         {
             shown.GameObject.SetActive(true);
-            ShowProduct(shown, ClientItemTemplate.GetTemplate(recipe.ItemType));
+            ShowProduct(shown, ClientItemTemplate.GetTemplate(recipe.mItemType));
         }
 
         Anchor(shown.GameObject, room);
@@ -75,17 +75,17 @@ public sealed partial class TimingController
         bar.itemIconSprite?.GameObject.SetActive(!isConsumable);
         if (!isConsumable)
         {
-            SetUISpriteName(product.Atlas, bar.itemIconSprite, product.SmallIcon);
+            SetUISpriteName(product.Atlas, bar.itemIconSprite, product.mSmallIcon);
             return;
         }
 
-        if (ConsumablesTemplate.GetTemplate(product.CSubTypeID) is not { } consumable)
+        if (ConsumablesTemplate.GetTemplate(product.mCSubTypeID) is not { } consumable)
         {
-            GHLog.LogError("Can NOT get consumable config from id: " + product.CSubTypeID.ToString(CultureInfo.InvariantCulture));
+            GHLog.LogError("Can NOT get consumable config from id: " + product.mCSubTypeID.ToString(CultureInfo.InvariantCulture));
             return;
         }
 
         SetUISpriteName(bar.combatPlusMonsterCionSprite, consumable.BGName);
-        SetUISpriteName(GameGui.GetAtlas(EAtlasType.NGUI2), bar.combatPlusFaceSprite, consumable.Icon);
+        SetUISpriteName(GameGui.GetAtlas(EAtlasType.NGUI2), bar.combatPlusFaceSprite, consumable.mIcon);
     }
 }

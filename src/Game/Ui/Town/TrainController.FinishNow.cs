@@ -70,7 +70,7 @@ public sealed partial class TrainController
     // The barracks' queued population over its training capacity; every barracks' queue with the army over the housing.
     private void RefreshCounters(Barracks barracks)
     {
-        TrainValue?.Text = Number(barracks.MonsterProductingPopula) + "/" + Number(barracks.Template.Training);
+        TrainValue?.Text = Number(barracks.MonsterProductingPopula) + "/" + Number(barracks.Template.mTraining);
         var world = GameApp.GameWorldOrNull;
         var player = world?.mPlayerTown;
         var queued = player?.Barracks.Sum(b => b.MonsterProductingPopula) ?? barracks.MonsterProductingPopula;

@@ -34,7 +34,7 @@ public sealed class TrainingIcon : Component
         FindElements();
         mMonsterTemplate = monsterTemplate;
         mBrracks = barrack;
-        Face?.SpriteName = monsterTemplate?.ExtendTemplate?.Face ?? string.Empty;
+        Face?.SpriteName = monsterTemplate?.ExtendTemplate?.mFace ?? string.Empty;
         Time?.GameObject.SetActive(false);
         TimePause?.SetActive(false);
     }
@@ -66,7 +66,7 @@ public sealed class TrainingIcon : Component
         }
 
         TimePause?.SetActive(false);
-        var enlistTime = mMonsterTemplate?.EnlistTime ?? 0;
+        var enlistTime = mMonsterTemplate?.mEnlistTime ?? 0;
         Time?.Value = enlistTime > 0 ? 1f - (timeLeft / enlistTime) : 1f;
         TimeValue?.Text = GameWorld.GetTimeString((int)timeLeft, false);
     }

@@ -22,7 +22,7 @@ public sealed class TrainingMonsterInfo : ArmyMonsterInfo
     /// <inheritdoc />
     public override void ChangeTechView(EMonsterType monsterType)
     {
-        if (mMonsterTemplate is { } template && (EMonsterType)template.Type == monsterType)
+        if (mMonsterTemplate is { } template && (EMonsterType)template.mType == monsterType)
         {
             UpdateInfo(template);
         }
@@ -37,7 +37,7 @@ public sealed class TrainingMonsterInfo : ArmyMonsterInfo
         }
 
         base.OnEnable();
-        if (mMonsterTemplate is { } template && (int)template.MonsterType == template.Type)
+        if (mMonsterTemplate is { } template && (int)template.MonsterType == template.mType)
         {
             UpdateInfo(template);
         }

@@ -49,7 +49,7 @@ public sealed class VisitController : GuiController
         {
             foreach (var facility in town.Facilities.Values)
             {
-                if (facility.FacilityTemplate is { CanBeSeen: false })
+                if (facility.FacilityTemplate is { mCanBeSeen: false })
                 {
                     facility.GameObject?.SetActive(false);
                 }

@@ -24,7 +24,7 @@ public sealed partial class WeaponController
             return;
         }
 
-        LocalizeTechName?.Key = t.NameKey;
+        LocalizeTechName?.Key = t.mNameKey;
         SetTechInfo(LocalizeTechInfo, t);
         tech.GetBaseAttribute(out var damage, out var health);
         SetDetailInfo(Health, Damage, HealthDamageGrid, HealthValue, HealthAdd, DamageValue, DamageAdd, DamageInfo, HealInfo, t, health, damage);
@@ -34,7 +34,7 @@ public sealed partial class WeaponController
 
         var running = tech.mTechUpgradeType;
         var type = t.TechType;
-        var isBelow = tech.GetObjectLevel() < t.UpgradeTargetLevel;
+        var isBelow = tech.GetObjectLevel() < t.mUpgradeTargetLevel;
         if (tech.IsLockedTech(type))
         {
             UpdateUseButton(false, false);
@@ -96,7 +96,7 @@ public sealed partial class WeaponController
         }
 
         FillCosts(t, SpriteUnlockIcon_1, LabelUnlockCost_1, SpriteUnlockIcon_2, LabelUnlockCost_2);
-        LabelUnlockTime?.Text = GameWorld.GetTimeString(t.UpgradeTime, false);
+        LabelUnlockTime?.Text = GameWorld.GetTimeString(t.mUpgradeTime, false);
     }
 
     /// <summary>
@@ -130,7 +130,7 @@ public sealed partial class WeaponController
         FillCosts(t, SpriteUpgradeIcon_1, LabelUpgradeCost_1, SpriteUpgradeIcon_2, LabelUpgradeCost_2);
         CopyCost(SpriteUpgradeIcon_1, LabelUpgradeCost_1, SpriteUpgradeIcon1, LabelUpgradeCost1);
         CopyCost(SpriteUpgradeIcon_2, LabelUpgradeCost_2, SpriteUpgradeIcon2, LabelUpgradeCost2);
-        LabelUpgradeTime?.Text = GameWorld.GetTimeString(t.UpgradeTime, false);
+        LabelUpgradeTime?.Text = GameWorld.GetTimeString(t.mUpgradeTime, false);
     }
 
     /// <summary>Shows or hides the finish block, and keeps it current while shown.</summary>
@@ -142,13 +142,13 @@ public sealed partial class WeaponController
 
     private TechTemplate? ChosenRow => mPreChoisedIcon is { } chosen ? mTech?.GetCurrentTechTemplate(chosen.mTechType) : null;
 
-    private static void SetIcon(UiSprite? sprite, TechTemplate row) => sprite?.SetSprite(row.AtlasIcon ?? sprite.Atlas, row.Icon);
+    private static void SetIcon(UiSprite? sprite, TechTemplate row) => sprite?.SetSprite(row.AtlasIcon ?? sprite.Atlas, row.mIcon);
 
     // The first two items of the row's cost: each item's small icon and count, white when the player holds it, else in
     // the short colour. A cost of no items (a row without one) shows neither.
     private static void FillCosts(TechTemplate row, UiSprite? icon1, UiLabel? count1, UiSprite? icon2, UiLabel? count2)
     {
-        var items = Item.LoadItemByString(row.UpgradeCost);
+        var items = Item.LoadItemByString(row.mUpgradeCost);
         FillCost(items.ElementAtOrDefault(0), icon1, count1);
         FillCost(items.ElementAtOrDefault(1), icon2, count2);
     }
@@ -162,7 +162,7 @@ public sealed partial class WeaponController
             return;
         }
 
-        icon?.SetSprite(template.Atlas ?? icon.Atlas, template.SmallIcon);
+        icon?.SetSprite(template.Atlas ?? icon.Atlas, template.mSmallIcon);
         if (count is not null)
         {
             count.Text = Number(item.mCount);

@@ -34,7 +34,7 @@ public sealed partial class WeaponController
             return;
         }
 
-        var items = Item.LoadItemByString(row.UpgradeCost);
+        var items = Item.LoadItemByString(row.mUpgradeCost);
         if (GameApp.ItemSystemOrNull?.IsEnoughItems(items) == true)
         {
             UnlockOrUpgradeTech();
@@ -122,7 +122,7 @@ public sealed partial class WeaponController
 
         if (tech is BuildingTech && tech.mTechUpgradeType != Tech.InvalidTech)
         {
-            Gui?.AddTips(ETipsType.Tech_FullTip, [tech.GetCurrentTechTemplate(tech.mTechUpgradeType)?.NameKey ?? string.Empty]);
+            Gui?.AddTips(ETipsType.Tech_FullTip, [tech.GetCurrentTechTemplate(tech.mTechUpgradeType)?.mNameKey ?? string.Empty]);
             UpdateTechInfo();
             return;
         }
@@ -152,11 +152,11 @@ public sealed partial class WeaponController
         ObjUpgradePanel?.SetActive(true);
         var next = current.NextLevelTemplate;
         tech.GetBaseAttribute(out var damage, out var health);
-        LocalizeNameCurrentLevel?.Key = current.NameKey;
+        LocalizeNameCurrentLevel?.Key = current.mNameKey;
         SetTechInfo(LocalizeInfoCurrentLevel, current);
         SetIcon(SpriteTechIconCurrentLevel, current);
         SetDetailInfo(NowHealth, NowDamage, NowGrid, NowHealthValue, NowHealthAdd, NowDamageValue, NowDamageAdd, NowDamageInfo, NowHealInfo, current, health, damage);
-        LocalizeNameNextLevel?.Key = next.NameKey;
+        LocalizeNameNextLevel?.Key = next.mNameKey;
         SetTechInfo(LocalizeInfoNextLevel, next);
         SetIcon(SpriteTechIconNextLevel, next);
         SetDetailInfo(NextHealth, NextDamage, NextGrid, NextHealthValue, NextHealthAdd, NextDamageValue, NextDamageAdd, NextDamageInfo, NextHealInfo, next, health, damage);
@@ -216,12 +216,12 @@ public sealed partial class WeaponController
 
     // What the laboratory researches, by its name key: the troop, else the spell, else the technology; empty for none.
     private static string ResearchNameKey(Laboratory? laboratory) =>
-        laboratory?.CurrentLevelUpMonster?.ExtendTemplate?.NameKey
-        ?? laboratory?.CurrentLevelUpMagic?.NameKey
-        ?? laboratory?.CurrenLevelUpTech?.NameKey
+        laboratory?.CurrentLevelUpMonster?.ExtendTemplate?.mNameKey
+        ?? laboratory?.CurrentLevelUpMagic?.mNameKey
+        ?? laboratory?.CurrenLevelUpTech?.mNameKey
         ?? string.Empty;
 
     // The upgrading laboratory is named by its own name, so the tip says what keeps the research waiting.
     private static string LaboratoryNameKey(Laboratory laboratory) =>
-        laboratory.Template.Names.Count > 1 ? laboratory.Template.Names[1] : string.Empty;
+        laboratory.Template.mName.Count > 1 ? laboratory.Template.mName[1] : string.Empty;
 }

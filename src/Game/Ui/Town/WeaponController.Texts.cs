@@ -25,16 +25,16 @@ public sealed partial class WeaponController
     /// <remarks>A parameter that is no number is left out, as an empty one is.</remarks>
     public static void SetTechInfo(UiLabel? localizeInfo, TechTemplate template)
     {
-        if (template.Level == 0)
+        if (template.mLevel == 0)
         {
-            Localize(localizeInfo, template.InfoKey + "_brief");
+            Localize(localizeInfo, template.mInfoKey + "_brief");
             return;
         }
 
         var args = template.InfoParamValue
             .Where(p => !string.IsNullOrEmpty(p) && double.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && n > 0)
             .ToArray();
-        Localize(localizeInfo, template.InfoKey, args);
+        Localize(localizeInfo, template.mInfoKey, args);
     }
 
     /// <summary>
@@ -50,7 +50,7 @@ public sealed partial class WeaponController
     public void SetDetailInfo(GameObject? healthGo, GameObject? damageGo, UiLayoutGroup? grid, UiLabel? health, UiLabel? healthAdd,
         UiLabel? damage, UiLabel? damageAdd, GameObject? damageInfo, GameObject? healInfo, TechTemplate template, int baseHealth, int baseDamage)
     {
-        var added = template.AddDamage + template.AddAOEDamage;
+        var added = template.mAddDamage + template.mAddAOEDamage;
         if (added == 0 || baseDamage == 0)
         {
             damageGo?.SetActive(false);
@@ -62,7 +62,7 @@ public sealed partial class WeaponController
             damageInfo?.SetActive(false);
             healInfo?.SetActive(false);
             var sprite = damageGo?.GetComponent<UiSprite>();
-            if (template.TargetTypeId == HealerTargetType)
+            if (template.mTargetTypeId == HealerTargetType)
             {
                 sprite?.SpriteName = "Heal";
                 SetAddition(damage, damageAdd, added > 0 ? "-" + Number(added) : "+" + Number(-added), added <= 0);
@@ -76,7 +76,7 @@ public sealed partial class WeaponController
             }
         }
 
-        if (template.AddHealth == 0)
+        if (template.mAddHealth == 0)
         {
             healthGo?.SetActive(false);
         }
@@ -84,7 +84,7 @@ public sealed partial class WeaponController
         {
             healthGo?.SetActive(true);
             health?.Text = Number(baseHealth);
-            SetAddition(health, healthAdd, (template.AddHealth > 0 ? "+" : string.Empty) + Number(template.AddHealth), template.AddHealth > 0);
+            SetAddition(health, healthAdd, (template.mAddHealth > 0 ? "+" : string.Empty) + Number(template.mAddHealth), template.mAddHealth > 0);
         }
 
         if (grid is not null)
@@ -102,13 +102,13 @@ public sealed partial class WeaponController
     {
         var name = template.ObjectType switch
         {
-            EObjectType.Monster => MonsterTemplate.MonsterDic.GetValueOrDefault((EMonsterType)template.TargetTypeId)?.Values.FirstOrDefault()?.ExtendTemplate?.NameKey,
-            EObjectType.Building => FacilityTemplate.BuildingDic.GetValueOrDefault((EBuildingType)template.TargetTypeId)?.Values.FirstOrDefault() is { } row && row.Names.Count > 1
-                ? row.Names[1]
+            EObjectType.Monster => MonsterTemplate.MonsterDic.GetValueOrDefault((EMonsterType)template.mTargetTypeId)?.Values.FirstOrDefault()?.ExtendTemplate?.mNameKey,
+            EObjectType.Building => FacilityTemplate.BuildingDic.GetValueOrDefault((EBuildingType)template.mTargetTypeId)?.Values.FirstOrDefault() is { } row && row.mName.Count > 1
+                ? row.mName[1]
                 : null,
             _ => null,
         } ?? string.Empty;
-        var level = Number(template.UpgradeTargetLevel);
+        var level = Number(template.mUpgradeTargetLevel);
         Localize(LocalizeLockTips, BuildingConditionKey, level, name);
         Localize(LocalizeLockTips1, BuildingConditionKey, level, name);
     }

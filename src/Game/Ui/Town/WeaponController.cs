@@ -124,7 +124,7 @@ public sealed partial class WeaponController : GuiController
         }
 
         var types = new List<(int Type, TechTemplate Row)>();
-        foreach (var type in tech.GetTechList().OrderBy(type => tech.GetCurrentTechTemplate(type)?.LevelID ?? 0))
+        foreach (var type in tech.GetTechList().OrderBy(type => tech.GetCurrentTechTemplate(type)?.mLevelID ?? 0))
         {
             if (tech.GetCurrentTechTemplate(type) is { } row)
             {

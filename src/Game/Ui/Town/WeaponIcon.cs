@@ -31,7 +31,7 @@ public sealed class WeaponIcon : Component
         mTechType = techTemplate.TechType;
         if (SpriteTechIcon is { } icon)
         {
-            icon.SetSprite(techTemplate.AtlasIcon ?? icon.Atlas, techTemplate.Icon);
+            icon.SetSprite(techTemplate.AtlasIcon ?? icon.Atlas, techTemplate.mIcon);
             if (locked)
             {
                 GameGui.AtlasToGray(icon);
@@ -40,8 +40,8 @@ public sealed class WeaponIcon : Component
 
         if (LabelLevel is { } level)
         {
-            level.Text = techTemplate.Level.ToString(CultureInfo.InvariantCulture);
-            level.GameObject.SetActive(!isDefaultIcon && techTemplate.Level > 0);
+            level.Text = techTemplate.mLevel.ToString(CultureInfo.InvariantCulture);
+            level.GameObject.SetActive(!isDefaultIcon && techTemplate.mLevel > 0);
         }
     }
 

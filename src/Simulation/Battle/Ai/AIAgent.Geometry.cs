@@ -25,7 +25,7 @@ public partial class AIAgent
     // The same with the cells read once: a unit's cell is looked up through its walker or facility on every read.
     private static int CheckSide(BattleUnit u, int row, int column, int meRow, int meColumn)
     {
-        var tile = u.Type == BattleUnitType.Building ? u.HostFacility?.FacilityTemplate?.Tile ?? 1 : 1;
+        var tile = u.Type == BattleUnitType.Building ? u.HostFacility?.FacilityTemplate?.mTile ?? 1 : 1;
         var last = column + tile - 1;
         if (row == meRow)
         {
@@ -69,7 +69,7 @@ public partial class AIAgent
         var used = column;
         if (a.Type == BattleUnitType.Building && c > column)
         {
-            var tile = a.HostFacility?.FacilityTemplate?.Tile ?? 1;
+            var tile = a.HostFacility?.FacilityTemplate?.mTile ?? 1;
             used = tile switch
             {
                 1 => column,
@@ -126,7 +126,7 @@ public partial class AIAgent
             return InCell(unit, room.Rows, room.Columns);
         }
 
-        var tile = unit.HostFacility?.FacilityTemplate?.Tile ?? 1;
+        var tile = unit.HostFacility?.FacilityTemplate?.mTile ?? 1;
         return unit.PosR == room.Rows && unit.PosC <= room.Columns && room.Columns <= unit.PosC + tile - 1;
     });
 
@@ -143,7 +143,7 @@ public partial class AIAgent
     }
 
     protected static bool IsFlyBoom(AttackTarget target) =>
-        target.monster?.mTemplate is { IsItHero: false } template && template.MonsterType == EMonsterType.FlyBoom;
+        target.monster?.mTemplate is { mIsItHero: false } template && template.MonsterType == EMonsterType.FlyBoom;
 
     private static bool InCell(BattleUnit unit, int row, int col) => (row < 0 || unit.PosR == row) && (col < 0 || unit.PosC == col);
 

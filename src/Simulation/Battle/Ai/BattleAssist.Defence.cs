@@ -60,7 +60,7 @@ public sealed partial class BattleAssist
         if (BattleType == EBattleType.NpcDefense)
         {
             var level = GameApp.GameWorldOrNull?.mPlayerTown?.mNpcManager?.mCurrentLevel;
-            mNPCDefenseRules = level is null ? [] : NpcManager.GetRulesDic(level.TemplateID);
+            mNPCDefenseRules = level is null ? [] : NpcManager.GetRulesDic(level.mTemplateID);
         }
 
         if (BattleType is EBattleType.NpcDefense or EBattleType.NGDefense)
@@ -138,7 +138,7 @@ public sealed partial class BattleAssist
         var buildType = (EBuildingType)rule.Values[0];
         foreach (var facility in CurrentTown?.Facilities.Values.Where(f => f.FacilityTemplate?.BuildType == buildType).ToList() ?? [])
         {
-            GHLog.Log("Magic to :" + (facility.Template.Names.Count > 1 ? facility.Template.Names[1] : string.Empty));
+            GHLog.Log("Magic to :" + (facility.Template.mName.Count > 1 ? facility.Template.mName[1] : string.Empty));
             var centre = facility.GetFacilityCenterPostion();
             _battle?.CreatMagic(new Vector2(centre.X, centre.Y), spell, 0, false);
         }
@@ -156,7 +156,7 @@ public sealed partial class BattleAssist
         if (FindFreeRoom(town.FreeRooms, row, column, PalaceTile) is not { } room)
         {
             // Decision: a town without a free room has nowhere for the spell; the rule is spent all the same.
-            GHLog.LogWarning($"defence rule at {rule.TriggerTime} s: the town has no free room to cast spell {spell.TemplateID} in");
+            GHLog.LogWarning($"defence rule at {rule.TriggerTime} s: the town has no free room to cast spell {spell.mTemplateID} in");
             return;
         }
 

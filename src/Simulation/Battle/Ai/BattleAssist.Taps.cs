@@ -238,7 +238,7 @@ public sealed partial class BattleAssist
             mSendHeroType.Add(template.HeroType);
         }
 
-        if (settlement.ExpeditionsArmy?.GetValueOrDefault(kind)?.GetValueOrDefault(template.TemplateID) is not { Count: >= 1 })
+        if (settlement.ExpeditionsArmy?.GetValueOrDefault(kind)?.GetValueOrDefault(template.mTemplateID) is not { Count: >= 1 })
         {
             PickDefaultUnit?.Invoke();
         }

@@ -89,7 +89,7 @@ public sealed partial class BattleExpand
     private static bool Standing(Building building, out AttackTarget target)
     {
         target = null!;
-        if (building.Template is not { CanBeAttacked: true, BuildType: not EBuildingType.Palace }
+        if (building.Template is not { mCanBeAttacked: true, BuildType: not EBuildingType.Palace }
             || building.GameObject?.GetComponent<AttackTarget>() is not { Health: > 0f } alive)
         {
             return false;
@@ -127,9 +127,9 @@ public sealed partial class BattleExpand
             target.SpillCoin(coin);
         }
 
-        if (template.ShakeID != 0)
+        if (template.mShakeID != 0)
         {
-            ShakeInfo.StartShake(template.ShakeID);
+            ShakeInfo.StartShake(template.mShakeID);
         }
     }
 }

@@ -34,8 +34,8 @@ public sealed class FloorRangerAI : AIAgent
     private Predicate<AttackTarget>? _keep;
 
     /// <summary>A shaman or a drummer: it heals the wounded instead of fighting.</summary>
-    public bool IsHealer => monster?.mTemplate is { IsItHero: false, MonsterType: EMonsterType.Shaman }
-        or { IsItHero: true, HeroType: EHeroType.JungleDrummer };
+    public bool IsHealer => monster?.mTemplate is { mIsItHero: false, MonsterType: EMonsterType.Shaman }
+        or { mIsItHero: true, HeroType: EHeroType.JungleDrummer };
 
     /// <inheritdoc />
     protected override void DoStart()
@@ -171,7 +171,7 @@ public sealed class FloorRangerAI : AIAgent
     /// <summary>Releases the hero's skill a second after it hits, by release rule 1.</summary>
     public IEnumerator CreatSkillForAttack(AttackTarget t, BattleUnit u) => ReleaseRoutine(ReleaseWhenAttackable, t, u);
 
-    private int ReleaseRule => monster?.mTemplate?.ExtendTemplate?.ReleaseSkillRules ?? 0;
+    private int ReleaseRule => monster?.mTemplate?.ExtendTemplate?.mReleaseSkillRules ?? 0;
 
     // A held target leaves the list when it is gone, dead, off the floor, on a stair or untargetable; a healer also
     // drops one at full health.

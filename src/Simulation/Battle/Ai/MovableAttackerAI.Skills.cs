@@ -61,7 +61,7 @@ public sealed partial class MovableAttackerAI
         yield return null;
         var type = BattleSystem.Current?.Context.Settlement?.BattleType;
         if (type is not (EBattleType.NpcDefense or EBattleType.NGDefense) || mTargetSelf is not { Energy: 1f } self
-            || mMonster is not { mTemplate: { } template } monster || template.ExtendTemplate?.ReleaseSkillRules != rule)
+            || mMonster is not { mTemplate: { } template } monster || template.ExtendTemplate?.mReleaseSkillRules != rule)
         {
             yield break;
         }

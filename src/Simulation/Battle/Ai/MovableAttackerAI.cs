@@ -31,9 +31,9 @@ public sealed partial class MovableAttackerAI : AIAgent, IThrownAgent
 
     public bool StartTaunt;
 
-    private EMonsterType MonsterKind => mMonster?.mTemplate is { IsItHero: false } t ? t.MonsterType : 0;
+    private EMonsterType MonsterKind => mMonster?.mTemplate is { mIsItHero: false } t ? t.MonsterType : 0;
 
-    private EHeroType HeroKind => mMonster?.mTemplate is { IsItHero: true } t ? t.HeroType : 0;
+    private EHeroType HeroKind => mMonster?.mTemplate is { mIsItHero: true } t ? t.HeroType : 0;
 
     private bool IsHero => mMonster?.IsHero == true;
 
@@ -189,7 +189,7 @@ public sealed partial class MovableAttackerAI : AIAgent, IThrownAgent
     {
         ArgumentNullException.ThrowIfNull(u);
         ArgumentNullException.ThrowIfNull(me);
-        WalkTo(u.PosR, BatColumn(u.PosC, me.PosC, u.HostFacility?.FacilityTemplate?.Tile ?? 1), payload: t);
+        WalkTo(u.PosR, BatColumn(u.PosC, me.PosC, u.HostFacility?.FacilityTemplate?.mTile ?? 1), payload: t);
     }
 
     /// <summary>The bat's column at a building of first column <paramref name="c"/> and <paramref name="width"/> tiles, the bat at <paramref name="m"/>.</summary>

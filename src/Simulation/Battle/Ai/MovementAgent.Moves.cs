@@ -72,7 +72,7 @@ public sealed partial class MovementAgent
 
         var town = CurrentTown;
         var first = town?.GetRoomByLocation(facility.LocationRows, facility.LocationColumns);
-        var last = town?.GetRoomByLocation(facility.LocationRows, facility.LocationColumns + facility.Template.Tile - 1) ?? first;
+        var last = town?.GetRoomByLocation(facility.LocationRows, facility.LocationColumns + facility.Template.mTile - 1) ?? first;
         if (first is null || last is null)
         {
             return;

@@ -185,7 +185,7 @@ public sealed partial class RayContiniousAttakAI
             Laserfx = tower.Find(VoltagefxPath);
             Gow = tower.Find(GowPath);
             Gow?.SetActive(false);
-            LaserObj = tower.Find(VoltagePath + (TechTemplateForRay?.Level ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            LaserObj = tower.Find(VoltagePath + (TechTemplateForRay?.mLevel ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (LaserObj is { } bolt)
             {
                 bolt.Transform.LocalScale = Vector3.Zero;

@@ -93,7 +93,7 @@ public sealed partial class RayContiniousAttakAI : AIAgent
     private bool IsVoltage => TechTemplateForRay?.TechType == VoltageTech;
 
     // The bolt's width at the technology's level.
-    private float VoltageWidth => 1f + ((TechTemplateForRay?.Level ?? 1) - 1) * 0.25f;
+    private float VoltageWidth => 1f + ((TechTemplateForRay?.mLevel ?? 1) - 1) * 0.25f;
 
     private RayRange Range => LevelRangeDic.GetValueOrDefault(RayLevel) ?? LevelRangeDic.GetValueOrDefault(5) ?? RayRange.Parse(RayRange.LevelTable.Split(';')[0]);
 
@@ -146,7 +146,7 @@ public sealed partial class RayContiniousAttakAI : AIAgent
     }
 
     /// <summary>The model level: the first of the digits 1 to 4 the tower's model name holds, else 5.</summary>
-    public void CheckLevelOfModel() => RayLevel = ModelLevel(OwnFacility()?.FacilityTemplate?.Model);
+    public void CheckLevelOfModel() => RayLevel = ModelLevel(OwnFacility()?.FacilityTemplate?.mModel);
 
     /// <summary>The level a model name gives: 1 if it holds "1", else 2 if "2", else 3, else 4, else 5.</summary>
     public static int ModelLevel(string? model)
@@ -371,7 +371,7 @@ public sealed partial class RayContiniousAttakAI : AIAgent
         {
             Tech1LightChangeTime = 1f;
             TechDamageSymbol = true;
-            DamageIntervalTime = TechTemplateForRay?.AttackInterval ?? 0;
+            DamageIntervalTime = TechTemplateForRay?.mAttackInterval ?? 0;
         }
     }
 

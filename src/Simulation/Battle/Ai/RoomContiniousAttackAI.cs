@@ -42,7 +42,7 @@ public sealed class RoomContiniousAttackAI : AIAgent
         Fid = OwnFacility()?.FacilityId ?? 0;
         if (BufferManager.GetInstance().GetBuildingTechTemplate(Fid) is { } tech)
         {
-            StopMovingTime = TimeInterverl = tech.Interval;
+            StopMovingTime = TimeInterverl = tech.mInterval;
         }
     }
 

@@ -102,21 +102,21 @@ public sealed class StaticAlertorAI : AIAgent
             useTech = true;
             if (Services.Tech.IsFreeCountTech(tech.TechType))
             {
-                n = (int)Math.Ceiling(((tech.Percent / 100f) + 1f) * n);
+                n = (int)Math.Ceiling(((tech.mPercent / 100f) + 1f) * n);
             }
         }
 
         while (n > 0)
         {
             var isBigger = bigger && n > 1;
-            if (template.IsItHero)
+            if (template.mIsItHero)
             {
                 CommonSettings.mMonsterPosz = CommonSettings.MonsterPosz + 1;
             }
 
             var unit = Monster.Create(template, BattleUnitSide.None, CommonSettings.MonsterPosz, row, col, room.FacilityId,
                 isStart: true, isBiggerMonster: isBigger, isUseTech: useTech);
-            if (template.IsItHero)
+            if (template.mIsItHero)
             {
                 CommonSettings.mMonsterPosz = CommonSettings.MonsterPosz + 1;
             }

@@ -142,7 +142,7 @@ public abstract partial class AttackObject
     /// <summary>Takes the attack row of a technology as the attack's technology variant, when it names one.</summary>
     protected void UseTechTemplate(Config.TechTemplate? tech)
     {
-        if (tech is not null && Config.AttackTemplate.GetTemplate(tech.AttackID) is { } row)
+        if (tech is not null && Config.AttackTemplate.GetTemplate(tech.mAttackID) is { } row)
         {
             techUseTemplate = row;
         }
@@ -161,7 +161,7 @@ public abstract partial class AttackObject
         }
 
         // The variant is drawn with effects off too, so the switch never shifts the battle's later draws.
-        var names = techHit && techUseTemplate is { } tech ? tech.HitEffect : Template?.HitEffect;
+        var names = techHit && techUseTemplate is { } tech ? tech.mHitEffect : Template?.mHitEffect;
         return landing is { } at ? CreateHitEffect(names, at, mirrorByFacing) : null;
     }
 

@@ -18,7 +18,7 @@ public abstract partial class AttackObject
             return;
         }
 
-        var push = (Template?.Force ?? 0) - target.Weight;
+        var push = (Template?.mForce ?? 0) - target.Weight;
         if (push <= 0)
         {
             return;
@@ -50,13 +50,13 @@ public abstract partial class AttackObject
         {
             PhysicalDamage = (mCaster?.PhysicalDamage ?? 0f) * Percent,
             MagicalDamage = (mCaster?.MagicalDamage ?? 0f) * Percent,
-            DeathAnim = Template?.DeathAnim ?? string.Empty,
+            DeathAnim = Template?.mDeathAnim ?? string.Empty,
             DamageCaster = mCaster,
         };
         if (isHaveSplashDamage)
         {
-            damage.PhysicalDamage += Template?.SplashPhysicalDamage ?? 0;
-            damage.MagicalDamage += Template?.SplashMagicDamage ?? 0;
+            damage.PhysicalDamage += Template?.mSplashPhysicalDamage ?? 0;
+            damage.MagicalDamage += Template?.mSplashMagicDamage ?? 0;
             if (Exists(mTarget) && mTarget!.monster is { } aimed && mTarget.battleUnit is { isUseTech: true } aimedUnit)
             {
                 damage.PhysicalDamage = buffs.GnollRangeHurtDown(aimedUnit.Side, damage.PhysicalDamage, MonsterTypeOf(aimed));
@@ -139,7 +139,7 @@ public abstract partial class AttackObject
     {
         if (Exists(target) && Template is { } template)
         {
-            GameWorld.AddBuff(target!.GameObject, template.Buff);
+            GameWorld.AddBuff(target!.GameObject, template.mBuff);
         }
     }
 
@@ -156,23 +156,23 @@ public abstract partial class AttackObject
     {
         var buffs = BufferManager.GetInstance();
         var template = Template;
-        GameWorld.AddBuff(victim.GameObject, template?.SplashBuff ?? 0);
-        var damage = new Damage { DeathAnim = template?.DeathAnim ?? string.Empty, DamageCaster = mCaster };
+        GameWorld.AddBuff(victim.GameObject, template?.mSplashBuff ?? 0);
+        var damage = new Damage { DeathAnim = template?.mDeathAnim ?? string.Empty, DamageCaster = mCaster };
         var casterUnit = CasterUnit;
         var facility = casterUnit?.HostFacility;
         if (heroSplashShare != 0)
         {
-            damage.PhysicalDamage = heroSplashShare * (CasterMonster?.mTemplate?.Damage ?? 0);
+            damage.PhysicalDamage = heroSplashShare * (CasterMonster?.mTemplate?.mDamage ?? 0);
         }
         else
         {
-            damage.PhysicalDamage = template?.SplashPhysicalDamage ?? 0;
+            damage.PhysicalDamage = template?.mSplashPhysicalDamage ?? 0;
             if (facility is not null && buffs.GetBuildingTechTemplate(facility.FacilityId) is { } tech)
             {
-                damage.PhysicalDamage += tech.AddDamage + tech.AddAOEDamage;
+                damage.PhysicalDamage += tech.mAddDamage + tech.mAddAOEDamage;
             }
 
-            damage.MagicalDamage = template?.SplashMagicDamage ?? 0;
+            damage.MagicalDamage = template?.mSplashMagicDamage ?? 0;
         }
 
         if (aoeDamage != 0)
@@ -205,7 +205,7 @@ public abstract partial class AttackObject
         victim.CastDamage(damage, false, false);
         if (facility is not null && buffs.BuildingLineTemplate(facility.FacilityId, BufferManager.CannonFollowAttackLine) is { } follow)
         {
-            victim.GameObject.AddComponent(new LifeTimeBuff()).InitLifeTimeBuff((int)ELifeTimeBuff.CanNotBeCure, follow.Duration, victim, 0f, null);
+            victim.GameObject.AddComponent(new LifeTimeBuff()).InitLifeTimeBuff((int)ELifeTimeBuff.CanNotBeCure, follow.mDuration, victim, 0f, null);
         }
     }
 }

@@ -58,7 +58,7 @@ public abstract partial class AttackObject
     protected void PlayAttackAudio(string message)
     {
         mCurrentPlayingAudioIndex++;
-        var audios = Template?.Audios;
+        var audios = Template?.mAudio;
         if (audios is null || mCurrentPlayingAudioIndex >= audios.Count)
         {
             return;
@@ -77,9 +77,9 @@ public abstract partial class AttackObject
     /// <summary>Shakes the camera by the template's preset; nothing for preset 0.</summary>
     protected void DoShake()
     {
-        if (Template is { ShakeID: not 0 } template)
+        if (Template is { mShakeID: not 0 } template)
         {
-            ShakeInfo.StartShake(template.ShakeID);
+            ShakeInfo.StartShake(template.mShakeID);
         }
     }
 
@@ -90,7 +90,7 @@ public abstract partial class AttackObject
     protected GameObject? NextAttackEffect(Vector3 position, bool show)
     {
         mCurrentPlayingEffectIndex++;
-        var effects = Template?.Effects;
+        var effects = Template?.mEffect;
         var cell = effects is not null && mCurrentPlayingEffectIndex < effects.Count ? effects[mCurrentPlayingEffectIndex] ?? string.Empty : string.Empty;
         if (cell.Length == 0 || CasterUnit is not { } unit)
         {

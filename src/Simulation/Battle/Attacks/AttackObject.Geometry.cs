@@ -15,7 +15,7 @@ public abstract partial class AttackObject
     public const float BulletDepth = -350f;
 
     /// <summary>The caster's agent's splash within the template's damage radius of a point.</summary>
-    protected List<AttackTarget>? SelectSplashTargets(Vector3 point) => SelectSplashTargets(point, Template?.DamageRadius ?? 0);
+    protected List<AttackTarget>? SelectSplashTargets(Vector3 point) => SelectSplashTargets(point, Template?.mDamageRadius ?? 0);
 
     /// <summary>The caster's agent's splash within a range of a point (distance not above it); none without caster or agent.</summary>
     protected List<AttackTarget>? SelectSplashTargets(Vector3 point, float range) =>

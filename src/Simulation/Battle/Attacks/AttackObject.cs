@@ -143,7 +143,7 @@ public abstract partial class AttackObject
         AttackParam = Template?.AttackParamTable ?? AttackParam;
         if (AttackParam?.Contains(key) != true)
         {
-            App.GHLog.LogError($"attack {Template?.TemplateID}: no {key} in its parameters");
+            App.GHLog.LogError($"attack {Template?.mTemplateID}: no {key} in its parameters");
             mStage = AttackStage.End;
             value = 0f;
             return false;

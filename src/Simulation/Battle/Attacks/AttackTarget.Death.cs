@@ -142,7 +142,7 @@ public partial class AttackTarget
         }
 
         battle.Plunder(target);
-        battle.AliveWightNum -= template?.DestroyWeight ?? 0;
+        battle.AliveWightNum -= template?.mDestroyWeight ?? 0;
         battle.DestoryPercent = DestroyedShare(battle);
         battle.EnemyBuildingKilled++;
         if (!battle.IsEnemyPalaceDestroyed && target.IsEnemyPalace())
@@ -150,7 +150,7 @@ public partial class AttackTarget
             battle.DestoryPalace();
         }
 
-        if (template is { ShakeID: not 0 and var shake })
+        if (template is { mShakeID: not 0 and var shake })
         {
             ShakeInfo.StartShake(shake);
         }
@@ -238,7 +238,7 @@ public partial class AttackTarget
             }
             else
             {
-                battle.AliveWightNum -= building.FacilityTemplate?.DestroyWeight ?? 0;
+                battle.AliveWightNum -= building.FacilityTemplate?.mDestroyWeight ?? 0;
                 battle.DestoryPercent = DestroyedShare(battle);
             }
 
@@ -298,7 +298,7 @@ public partial class AttackTarget
     {
         battle.Context.AttackTargetCount--;
         if (settlement?.ExpeditionsArmy?.GetValueOrDefault(ECombatUnitType.Monster) is { } troops && host is { IsHero: false, isPropCreat: false, mTemplate: { } template }
-            && troops.TryGetValue(template.TemplateID, out var entry) && battle.MonsterDic.TryAdd(GameObject.InstanceId, 1))
+            && troops.TryGetValue(template.mTemplateID, out var entry) && battle.MonsterDic.TryAdd(GameObject.InstanceId, 1))
         {
             entry.Death(unit);
         }
@@ -318,7 +318,7 @@ public partial class AttackTarget
     /// <summary>A fallen figure drops its shadow (a present and a harpy) and its star decorations; the swirls of <paramref name="swirlOwner"/> go.</summary>
     internal void HideDecorations(Monster host, Tallkeep.Engine.Scene.GameObject swirlOwner)
     {
-        if (host.mTemplate is { IsItHero: false, MonsterType: EMonsterType.Present } or { IsItHero: true, HeroType: EHeroType.Harpy })
+        if (host.mTemplate is { mIsItHero: false, MonsterType: EMonsterType.Present } or { mIsItHero: true, HeroType: EHeroType.Harpy })
         {
             GameObject.FindChild(Monster.ShadowName)?.SetActive(false);
         }

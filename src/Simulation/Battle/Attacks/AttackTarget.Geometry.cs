@@ -98,7 +98,7 @@ public partial class AttackTarget
         var list = cells.ToList();
         foreach (var building in town.Buildings)
         {
-            if (building.FacilityTemplate is not { CanBeAttacked: true } template
+            if (building.FacilityTemplate is not { mCanBeAttacked: true } template
                 || building.GameObject?.GetComponent<AttackTarget>() is not { } target
                 || target.battleUnit?.Side == side || result.Contains(target))
             {
@@ -106,7 +106,7 @@ public partial class AttackTarget
             }
 
             var first = building.LocationColumns;
-            var last = first + template.Tile - 1;
+            var last = first + template.mTile - 1;
             if (list.Exists(cell => cell.Row == building.LocationRows && cell.Column + 1 >= first && cell.Column - 1 <= last))
             {
                 result.Add(target);

@@ -162,7 +162,7 @@ public partial class AttackTarget : Component
     /// </summary>
     public bool MonsterAbilityReduceDamage(Monster m)
     {
-        var chance = (m.mTemplate?.AbilityDodge ?? 0) + (m.BattleUnit?.ExtraProblityMis ?? 0);
+        var chance = (m.mTemplate?.mAbilityDodge ?? 0) + (m.BattleUnit?.ExtraProblityMis ?? 0);
         if (BattleRandom.Source.Range(0, 100) >= chance || m.isIgnoreBuff)
         {
             return false;
@@ -198,7 +198,7 @@ public partial class AttackTarget : Component
 
         host.PlayBleedFx();
         var battle = BattleSystem.Current;
-        if (host.IsHero && Energy == 1f && host.mTemplate?.ExtendTemplate?.ReleaseSkillRules == ReleaseWhenHit
+        if (host.IsHero && Energy == 1f && host.mTemplate?.ExtendTemplate?.mReleaseSkillRules == ReleaseWhenHit
             && SkillModeWhenHit(battle?.Context.Settlement?.BattleType, battleUnit?.Side ?? BattleUnitSide.None) is { } mode)
         {
             ReleaseHeroSkill(host, mode);
@@ -398,7 +398,7 @@ public partial class AttackTarget : Component
 
     internal bool IsEnemyPalace() =>
         battleUnit is { Type: BattleUnitType.Building } unit
-        && App.GameApp.GameWorldOrNull?.mCurrentTown?.Palace?.FacilityTemplate?.TemplateID is { } palace && unit.TemplateId == palace;
+        && App.GameApp.GameWorldOrNull?.mCurrentTown?.Palace?.FacilityTemplate?.mTemplateID is { } palace && unit.TemplateId == palace;
 
     internal World.Building? HostBuilding => battleUnit?.HostFacility as World.Building;
 

@@ -145,7 +145,7 @@ public sealed class BoomAttack : AttackObject
             return;
         }
 
-        var radius = Template?.DamageRadius ?? 0;
+        var radius = Template?.mDamageRadius ?? 0;
 
         // A barrel cast at no one blasts as at a unit: only a building target goes without the extra damage.
         var extra = mTarget?.battleUnit is { Type: BattleUnitType.Building } ? 0f : buffs.BoomDamageUp(fid);
@@ -177,7 +177,7 @@ public sealed class BoomAttack : AttackObject
         UseTechTemplate(BufferManager.GetInstance().GetBuildingTechTemplate(fid));
 
         // The variant is drawn with effects off too, so the switch never shifts the battle's later draws.
-        var name = PickRandomName((techUseTemplate ?? Template)?.HitEffect ?? string.Empty);
+        var name = PickRandomName((techUseTemplate ?? Template)?.mHitEffect ?? string.Empty);
         if (EffectsShown && name.Length > 0)
         {
             var type = unit.Type == BattleUnitType.Monster ? EEffectType.MonsterAttack : EEffectType.FacilityAttack;

@@ -127,7 +127,7 @@ public sealed class ChopAttack : AttackObject
             var point = CasterAttackPoint;
 
             // The variant is drawn with effects off too, so the switch never shifts the battle's later draws.
-            var hitName = PickRandomName(Template?.HitEffect ?? string.Empty);
+            var hitName = PickRandomName(Template?.mHitEffect ?? string.Empty);
             mHitEffectObject = EffectsShown && hitName.Length > 0
                 ? EffectControl.Instance?.CreatSpecialEffect(casterIsMonster ? EEffectType.MonsterAttack : EEffectType.FacilityAttack, hitName, point with { Z = EffectDepth }, unit)
                 : null;
@@ -137,7 +137,7 @@ public sealed class ChopAttack : AttackObject
                 return;
             }
 
-            DamageOnSplashTargets(point, Template?.DamageRadius ?? 0, 0, null, null);
+            DamageOnSplashTargets(point, Template?.mDamageRadius ?? 0, 0, null, null);
             if (CasterMonster is { } monster)
             {
                 MonsterCasterReactions(monster, point);
@@ -190,7 +190,7 @@ public sealed class ChopAttack : AttackObject
             // The hero's splash share belongs to this splash alone: it is taken from the shared setting at once.
             var share = CommonSettings.SplashDamagePercent;
             CommonSettings.SplashDamagePercent = 0;
-            DamageOnSplashTargets(point, (Template?.DamageRadius ?? 0) + extra * 0.5f, 0, null, null, share);
+            DamageOnSplashTargets(point, (Template?.mDamageRadius ?? 0) + extra * 0.5f, 0, null, null, share);
             buffs.HeroBlowPassives(monster);
         }
 

@@ -70,7 +70,7 @@ public sealed class CircleShootAttack : AttackObject
                 continue;
             }
 
-            DamageOnSplashTargets(point, Template?.DamageRadius ?? 0, 0f, target, null);
+            DamageOnSplashTargets(point, Template?.mDamageRadius ?? 0, 0f, target, null);
         }
     }
 }

@@ -190,7 +190,7 @@ public sealed class CurveAttack : AttackObject
         {
             if (!WolfknightChangesBullet(monster))
             {
-                return Template?.BulletModel ?? string.Empty;
+                return Template?.mBulletModel ?? string.Empty;
             }
 
             if (CreateSelfPlayEffect(SlamEffectName()) is { } slam)
@@ -203,14 +203,14 @@ public sealed class CurveAttack : AttackObject
         }
 
         UseTechTemplate(CasterTechTemplate());
-        return techUseTemplate is { } tech && unit.isUseTech ? tech.BulletModel : Template?.BulletModel ?? string.Empty;
+        return techUseTemplate is { } tech && unit.isUseTech ? tech.mBulletModel : Template?.mBulletModel ?? string.Empty;
     }
 
     // The gnoll's second arrow flies straight and strikes on its own, near a point of the target drawn for it alone.
     private void SecondArrow(Vector3 start, float speed, float acceleration)
     {
         var point = LocateBulletTargetPoint(mTarget);
-        var arrow = SpawnBullet(techUseTemplate?.BulletModel);
+        var arrow = SpawnBullet(techUseTemplate?.mBulletModel);
         arrow.Transform.Position = start;
         if (CasterOrientation == Orientation.Left)
         {

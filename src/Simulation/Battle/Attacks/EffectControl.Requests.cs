@@ -109,7 +109,7 @@ public sealed partial class EffectControl
     }
 
     private static bool IsHero(BattleUnit bu) =>
-        MonsterTemplate.msTemplates.TryGetValue(bu.TemplateId, out var template) && template.IsItHero;
+        MonsterTemplate.msTemplates.TryGetValue(bu.TemplateId, out var template) && template.mIsItHero;
 
     private static void SetCell(GameObject copy, int row, int column)
     {

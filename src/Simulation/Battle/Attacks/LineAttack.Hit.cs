@@ -80,7 +80,7 @@ public partial class LineAttack
             }
         }
 
-        var percent = isBuilding && buffs.MagicRoomMoreTarget(facilityId) ? (buffs.GetBuildingTechTemplate(facilityId)?.Percent ?? 100) / 100f : 1f;
+        var percent = isBuilding && buffs.MagicRoomMoreTarget(facilityId) ? (buffs.GetBuildingTechTemplate(facilityId)?.mPercent ?? 100) / 100f : 1f;
         DamageOnTarget(mTarget, AttackOriginPoint, null, false, percent);
     }
 
@@ -88,12 +88,12 @@ public partial class LineAttack
     // alone: kept on the caster, it would grow the shaman's damage with every shot for the rest of the battle.
     private void DirectHitAndSplash(LineFlyAgent agent, BattleUnit? unit)
     {
-        var radius = (float)(Template?.DamageRadius ?? 0);
+        var radius = (float)(Template?.mDamageRadius ?? 0);
         var raise = 0f;
         if (unit is { isUseTech: true } && CasterMonsterType == EMonsterType.Shaman
             && BufferManager.GetInstance().ShamanNoRangeTreatment(unit.Side, EMonsterType.Shaman))
         {
-            raise = CasterMonster?.mTemplate?.AttackTemplate?.SplashPhysicalDamage ?? 0;
+            raise = CasterMonster?.mTemplate?.AttackTemplate?.mSplashPhysicalDamage ?? 0;
             radius = 0f;
         }
 
@@ -130,7 +130,7 @@ public partial class LineAttack
         }
 
         var isMonster = aimed.Type == BattleUnitType.Monster;
-        var oneRoom = isMonster || (aimed.Type == BattleUnitType.Building && aimed.HostFacility?.FacilityTemplate is { Tile: 1 });
+        var oneRoom = isMonster || (aimed.Type == BattleUnitType.Building && aimed.HostFacility?.FacilityTemplate is { mTile: 1 });
         if (!oneRoom)
         {
             return;
@@ -145,7 +145,7 @@ public partial class LineAttack
 
         var d = right && isMonster ? WitchSideOffset : -WitchSideOffset;
         var room = RoomAt(aimed.PosR, aimed.PosC + (right ? 1 : -1));
-        var damage = tech.Percent / 100f * (mCaster?.PhysicalDamage ?? 0f);
+        var damage = tech.mPercent / 100f * (mCaster?.PhysicalDamage ?? 0f);
         DamageOnSplashTargets(agent.TargetPoint + new Vector3(d, 0f, 0f), WitchSideRange, damage, null, room);
     }
 }

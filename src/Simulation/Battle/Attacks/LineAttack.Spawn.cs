@@ -36,11 +36,11 @@ public partial class LineAttack
         GameObject? bullet;
         if (techUseTemplate is { } techRow && unit.isUseTech)
         {
-            bullet = BulletOf(techRow.BulletModel);
+            bullet = BulletOf(techRow.mBulletModel);
         }
         else if (techUseTemplate is { } buildingRow && isBuilding)
         {
-            bullet = BulletOf(buildingRow.BulletModel);
+            bullet = BulletOf(buildingRow.mBulletModel);
             if (bullet is not null)
             {
                 if (multiTarget)
@@ -51,12 +51,12 @@ public partial class LineAttack
                 bullet.AddComponent(new AutoDestroy { DelayTime = multiTarget ? 0.1f : 1f });
             }
 
-            mDamagePercent = (tech?.Percent ?? 100) / 100f;
+            mDamagePercent = (tech?.mPercent ?? 100) / 100f;
             mIsShowBullet = buffs.ArrowLineAttack(facilityId);
         }
         else
         {
-            bullet = BulletOf(Template?.BulletModel);
+            bullet = BulletOf(Template?.mBulletModel);
         }
 
         if (CasterMonster is { } monster && bullet is not null && !ShowsBulletAtOnce(monster))
@@ -97,9 +97,9 @@ public partial class LineAttack
         var buffs = BufferManager.GetInstance();
         var monsterType = CasterMonsterType;
         if (CasterMonster is not null && battleUnit.isUseTech && buffs.WitchRangeDamage(battleUnit.Side, monsterType)
-            && mTarget!.battleUnit is { Type: BattleUnitType.Building } aimed && aimed.HostFacility?.FacilityTemplate is { Tile: > 1 } wide)
+            && mTarget!.battleUnit is { Type: BattleUnitType.Building } aimed && aimed.HostFacility?.FacilityTemplate is { mTile: > 1 } wide)
         {
-            var column = CasterOrientation == Orientation.Right ? aimed.PosC : aimed.PosC + wide.Tile - 1;
+            var column = CasterOrientation == Orientation.Right ? aimed.PosC : aimed.PosC + wide.mTile - 1;
             var centre = RoomAt(aimed.PosR, column)?.PointCenter ?? target;
             var random = BattleRandom.Source;
             var x = centre.X + random.Range(-WitchStray, WitchStray);
@@ -137,11 +137,11 @@ public partial class LineAttack
         var speed = FlightParams.Float(AttackParam, "Speed");
         var acceleration = FlightParams.Float(AttackParam, "Acceleration");
         var rotation = FlightParams.Rotation(AttackParam);
-        var percent = (battleUnit.HostFacility is { } facility ? BufferManager.GetInstance().GetBuildingTechTemplate(facility.FacilityId)?.Percent ?? 100 : 100) / 100f;
+        var percent = (battleUnit.HostFacility is { } facility ? BufferManager.GetInstance().GetBuildingTechTemplate(facility.FacilityId)?.mPercent ?? 100 : 100) / 100f;
         var start = BulletStart;
         foreach (var target in targetlist.Take(MagicRoomVolley))
         {
-            var bullet = SpawnBullet(techUseTemplate?.BulletModel);
+            var bullet = SpawnBullet(techUseTemplate?.mBulletModel);
             bullet.Transform.Position = start;
             var point = LocateBulletTargetPoint(target);
             SelfFlyingBullets.LaunchLine(new LineBulletLaunch(
@@ -159,7 +159,7 @@ public partial class LineAttack
     {
         var town = BattleTown;
         var room = town?.GetRoomByWorldPosition(start);
-        var reach = technology.Amounts is [_, var second, ..] ? second : 0;
+        var reach = technology.mAmount is [_, var second, ..] ? second : 0;
         var centre = start;
         if (town is not null && room is not null)
         {
@@ -174,14 +174,14 @@ public partial class LineAttack
         mFlyingEffect = null;
         SelfFlyingBullets.LaunchBigBullet(new BigBulletLaunch(
             bullet, Now, start, centre with { Z = BulletDepth }, BigBulletSpeed, 0f, mCaster!.HostAttackTarget!, mCaster.PhysicalDamage,
-            technology, techUseTemplate?.HitEffect ?? string.Empty));
+            technology, techUseTemplate?.mHitEffect ?? string.Empty));
         CasterAnimation?.PlayQueued("Stand");
         mStage = AttackStage.End;
     }
 
     // A shaman's and three heroes' bullets show from the start; a monster's other bullets show from their first step.
     private static bool ShowsBulletAtOnce(Monster monster) =>
-        monster.mTemplate is { } row && (row.IsItHero
+        monster.mTemplate is { } row && (row.mIsItHero
             ? row.HeroType is EHeroType.Mummy or EHeroType.JungleDrummer or EHeroType.Azrael
             : row.MonsterType == EMonsterType.Shaman);
 }

@@ -33,7 +33,7 @@ public sealed class LineFollowAttack : AttackObject
         {
             PhysicalDamage = caster.PhysicalDamage * rate,
             MagicalDamage = caster.MagicalDamage,
-            DeathAnim = Template?.DeathAnim ?? string.Empty,
+            DeathAnim = Template?.mDeathAnim ?? string.Empty,
             DamageCaster = caster,
         });
     }

@@ -104,7 +104,7 @@ public class ParabolaAttack : AttackObject
         }
 
         // The target is struck only as one of the splash's victims: a radius of 0 deals nothing.
-        DamageOnSplashTargets(agent.TargetPoint, Template?.DamageRadius ?? 0, 0f, null, null);
+        DamageOnSplashTargets(agent.TargetPoint, Template?.mDamageRadius ?? 0, 0f, null, null);
         mStage = AttackStage.BeforeHit;
         TargetStrikesBack();
     }
@@ -178,7 +178,7 @@ public class ParabolaAttack : AttackObject
             UseTechTemplate(buffs.GetBuildingTechTemplate(facilityId));
         }
 
-        var model = techUseTemplate is { BulletModel.Length: > 0 } tech ? tech.BulletModel : Template?.BulletModel ?? string.Empty;
+        var model = techUseTemplate is { mBulletModel.Length: > 0 } tech ? tech.mBulletModel : Template?.mBulletModel ?? string.Empty;
         mFlyingEffect = BulletOf(model);
         var attackPoint = CasterAttackPoint;
         if (unit.HostFacility is not null && buffs.CannonMoreBullet(facilityId))
@@ -206,11 +206,11 @@ public class ParabolaAttack : AttackObject
     {
         var tech = BufferManager.GetInstance().GetBuildingTechTemplate(unit.HostFacility!.FacilityId);
         var physical = mCaster?.PhysicalDamage ?? 0f;
-        var techDamage = (tech?.AddAOEDamage ?? 0) + (tech?.AddDamage ?? 0);
+        var techDamage = (tech?.mAddAOEDamage ?? 0) + (tech?.mAddDamage ?? 0);
         var damage = physical > techDamage
             ? physical
-            : techDamage + (unit.HostFacility.FacilityTemplate?.AttackTemplate?.SplashPhysicalDamage ?? 0);
-        var range = (float)(tech?.AOERange ?? 0);
+            : techDamage + (unit.HostFacility.FacilityTemplate?.AttackTemplate?.mSplashPhysicalDamage ?? 0);
+        var range = (float)(tech?.mAOERange ?? 0);
         var start = new Vector3(attackPoint.X, attackPoint.Y, BulletDepth);
         if (!Exists(mTarget))
         {

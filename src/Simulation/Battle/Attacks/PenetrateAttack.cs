@@ -135,7 +135,7 @@ public sealed class PenetrateAttack : AttackObject
             mHurtTargets.Add(target);
             if (Exists(mCaster))
             {
-                mHitEffectObject = CreateHitEffect(Template?.HitEffect, end, mirrorByFacing: false) ?? mHitEffectObject;
+                mHitEffectObject = CreateHitEffect(Template?.mHitEffect, end, mirrorByFacing: false) ?? mHitEffectObject;
             }
 
             DamageOnTarget(target, new Vector2(AttackOriginPoint.X, AttackOriginPoint.Y), mCaster, true, 1f);
@@ -214,12 +214,12 @@ public sealed class PenetrateAttack : AttackObject
 
         if (PenetrateParams.Read(AttackParam, out var problem) is not { } p)
         {
-            GHLog.LogError($"attack {Template?.TemplateID}: {problem} in its parameters");
+            GHLog.LogError($"attack {Template?.mTemplateID}: {problem} in its parameters");
             mStage = AttackStage.End;
             return;
         }
 
-        var bullet = SpawnBullet(Template?.BulletModel);
+        var bullet = SpawnBullet(Template?.mBulletModel);
         bullet.Transform.LocalRotation = Quaternion.Identity;
         var start = BulletStart;
         bullet.Transform.Position = start;

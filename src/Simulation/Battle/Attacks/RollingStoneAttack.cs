@@ -176,14 +176,14 @@ public sealed class RollingStoneAttack : AttackObject
         var unit = patch.AddComponent(new BattleUnit
         {
             Type = BattleUnitType.Building, Group = BattleUnitGroup.Land, Side = BattleUnitSide.None,
-            TemplateId = row.TemplateID, SpeciesId = (int)row.BuildType, PosR = room.Rows, PosC = room.Columns,
+            TemplateId = row.mTemplateID, SpeciesId = (int)row.BuildType, PosR = room.Rows, PosC = room.Columns,
         });
         patch.AddComponent(new RollingStoneFireAI
         {
-            AiLifeTime = tech.Duration, AttackInterval = tech.AttackInterval, Damage = tech.Dot, room = room, mAiBattleUnit = unit,
-            AlertRange = row.Range, AttackRange = row.Range, CloseRange = row.CloseRange, AttackCount = row.NumberOfBullet,
-            TargetGroup = row.TargetType, AttackTimes = row.NumberOfAttacks, TargetCount = row.NumberOfTarget, AttackSpeed = row.Reload,
-            AttackFavor = row.AttackFavorList, AttackAvers = row.AttackAversList, HiddenInBattle = !row.CanBeSeen, NeedBeDestroyed = !row.CanBeKeep,
+            AiLifeTime = tech.mDuration, AttackInterval = tech.mAttackInterval, Damage = tech.mDot, room = room, mAiBattleUnit = unit,
+            AlertRange = row.mRange, AttackRange = row.mRange, CloseRange = row.mCloseRange, AttackCount = row.mNumberOfBullet,
+            TargetGroup = row.mTargetType, AttackTimes = row.mNumberOfAttacks, TargetCount = row.mNumberOfTarget, AttackSpeed = row.mReload,
+            AttackFavor = row.AttackFavorList, AttackAvers = row.AttackAversList, HiddenInBattle = !row.mCanBeSeen, NeedBeDestroyed = !row.mCanBeKeep,
         });
         BattleExpand.Instance.needDestoryObj.Add(patch);
         return true;
@@ -217,7 +217,7 @@ public sealed class RollingStoneAttack : AttackObject
 
         _maxRollingNum = (int)FlightParams.Float(AttackParam, "MaxRollingNum");
         UseTechTemplate(BufferManager.GetInstance().GetBuildingTechTemplate(Fid));
-        var stone = SpawnBullet((techUseTemplate ?? Template)?.BulletModel);
+        var stone = SpawnBullet((techUseTemplate ?? Template)?.mBulletModel);
         var start = BulletStart;
         stone.Transform.Position = start;
         mFlyingEffect = stone;
@@ -253,13 +253,13 @@ public sealed class RollingStoneAttack : AttackObject
             {
                 var p = target.GameObject.Transform.Position;
                 var push = roller.orientation == Orientation.Right ? new Vector3(p.X - 1f, p.Y, 0f) : new Vector3(p.X + 1f, p.Y, 0f);
-                DamageOnSplashTargets(push, Template?.DamageRadius ?? 0, 0f, target, null);
+                DamageOnSplashTargets(push, Template?.mDamageRadius ?? 0, 0f, target, null);
             }
 
             if (trapExists)
             {
                 buffs.RollingStoneFrozen(Fid, target);
-                mHitEffectObject = CreateHitEffect(Template?.HitEffect, at, mirrorByFacing: false) ?? mHitEffectObject;
+                mHitEffectObject = CreateHitEffect(Template?.mHitEffect, at, mirrorByFacing: false) ?? mHitEffectObject;
             }
         }
     }

@@ -72,7 +72,7 @@ public class RoomAttack : AttackObject
     {
         if (mStage == AttackStage.Ready && CasterUnit is { } unit)
         {
-            var radius = (float)(Template?.DamageRadius ?? 0);
+            var radius = (float)(Template?.mDamageRadius ?? 0);
             if (unit.HostFacility?.FacilityTemplate?.BuildType == EBuildingType.Guillotine)
             {
                 radius += GuillotineExtraRadius;

@@ -88,7 +88,7 @@ public class RoomContiniousAttack : AttackObject
             else
             {
                 PlayAttackAnim(CasterAnimation, ClipWrap.Loop, true);
-                DamageOnSplashTargets(unit.GameObject.Transform.LocalPosition, Template?.DamageRadius ?? 0, 0, null, null);
+                DamageOnSplashTargets(unit.GameObject.Transform.LocalPosition, Template?.mDamageRadius ?? 0, 0, null, null);
             }
         }
 

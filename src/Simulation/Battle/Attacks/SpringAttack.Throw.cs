@@ -111,7 +111,7 @@ public sealed partial class SpringAttack
     {
         if (target.monster is not { IsHero: false, isPropCreat: false, mTemplate: MonsterTemplate template }
             || battle.Context.Settlement?.ExpeditionsArmy?.GetValueOrDefault(ECombatUnitType.Monster) is not { } troops
-            || !troops.TryGetValue(template.TemplateID, out var entry) || !battle.MonsterDic.TryAdd(target.GameObject.InstanceId, 1))
+            || !troops.TryGetValue(template.mTemplateID, out var entry) || !battle.MonsterDic.TryAdd(target.GameObject.InstanceId, 1))
         {
             return;
         }

@@ -218,7 +218,7 @@ public sealed partial class SpringAttack : AttackObject
         {
             PhysicalDamage = target.HealthMax,
             MagicalDamage = target.HealthMax,
-            DeathAnim = Template?.DeathAnim ?? string.Empty,
+            DeathAnim = Template?.mDeathAnim ?? string.Empty,
             DamageCaster = mCaster,
         });
         target.Health = 0;

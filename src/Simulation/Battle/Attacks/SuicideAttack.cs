@@ -83,7 +83,7 @@ public sealed class SuicideAttack : AttackObject
 
         var at = mCaster!.GameObject.Transform.Position;
         DamageOnTarget(mTarget, new Vector2(at.X, at.Y), null, false, 1f);
-        DamageOnSplashTargets(CasterAttackPoint, Template?.DamageRadius ?? 0, 0f, null, null);
+        DamageOnSplashTargets(CasterAttackPoint, Template?.mDamageRadius ?? 0, 0f, null, null);
         if (mCaster.GameObject.GetComponent<AttackTarget>() is { } self)
         {
             KillSelf(self, unit);
@@ -106,7 +106,7 @@ public sealed class SuicideAttack : AttackObject
         }
 
         // The variant is drawn with effects off too, so the switch never shifts the battle's later draws.
-        var name = PickRandomName((monster is not null ? techUseTemplate ?? Template : Template)?.HitEffect ?? string.Empty);
+        var name = PickRandomName((monster is not null ? techUseTemplate ?? Template : Template)?.mHitEffect ?? string.Empty);
         if (!EffectsShown || name.Length == 0 || EffectControl.Instance is not { } pool)
         {
             return;
@@ -130,7 +130,7 @@ public sealed class SuicideAttack : AttackObject
         {
             PhysicalDamage = SelfKill,
             MagicalDamage = SelfKill,
-            DeathAnim = Template?.DeathAnim ?? string.Empty,
+            DeathAnim = Template?.mDeathAnim ?? string.Empty,
             DamageCaster = mCaster,
         });
         if (CasterMonster is { } monster)

@@ -168,7 +168,7 @@ public sealed partial class BattlePlayer
             if (techs.TryGetValue(facility.FacilityId, out var tech))
             {
                 facility.GameObject?.GetComponent<TechModelBuffShow>()?.InitBuildingTechModel(tech.TechType);
-                facility.InitTechLevelModel(tech.TechType, tech.Level);
+                facility.InitTechLevelModel(tech.TechType, tech.mLevel);
             }
         }
     }
@@ -207,7 +207,7 @@ public sealed partial class BattlePlayer
             return;
         }
 
-        BufferManager.Stun(target, tech.Duration);
+        BufferManager.Stun(target, tech.mDuration);
     }
 
     // Empties a side's passive tables and refills them from the record's items (hero type, skill id): every skill

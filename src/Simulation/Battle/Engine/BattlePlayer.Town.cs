@@ -79,8 +79,8 @@ public sealed partial class BattlePlayer
         {
             if (building.GameObject?.GetComponent<AttackTarget>() is { } target)
             {
-                target.HealthMax = building.Template.Health;
-                target.Health = building.Template.Health;
+                target.HealthMax = building.Template.mHealth;
+                target.Health = building.Template.mHealth;
             }
         }
     }
@@ -102,7 +102,7 @@ public sealed partial class BattlePlayer
             }
         }
 
-        if (facility.FacilityTemplate is { CanBeSeen: false } && facility.GameObject is { } hidden)
+        if (facility.FacilityTemplate is { mCanBeSeen: false } && facility.GameObject is { } hidden)
         {
             XUtility.SetVisibleRecursively(hidden, false);
         }

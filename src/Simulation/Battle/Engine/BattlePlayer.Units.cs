@@ -37,7 +37,7 @@ public sealed partial class BattlePlayer
             return;
         }
 
-        var hero = template.IsItHero;
+        var hero = template.mIsItHero;
         if (hero)
         {
             CommonSettings.mMonsterPosz = CommonSettings.MonsterPosz + 1;
@@ -113,7 +113,7 @@ public sealed partial class BattlePlayer
         {
             caster.GetComponent<MovementAgent>()?.StopMove();
         }
-        else if (hasTarget && caster.GetComponent<BattleUnit>()?.HostFacility?.FacilityTemplate is { CanBeSeen: false })
+        else if (hasTarget && caster.GetComponent<BattleUnit>()?.HostFacility?.FacilityTemplate is { mCanBeSeen: false })
         {
             // A hidden building shows itself with a cast at someone, as in the fight; the cast an immediate attacker
             // makes at no one when the fight starts left it hidden there, so it leaves it hidden here.

@@ -53,7 +53,7 @@ public partial class BattleRecorder
     }
 
     private static IEnumerable<(int, int, int)> ItemUnits(ConsumablesTemplate? item) =>
-        item?.Units.Select(unit => (ReplayArmy.Unit, unit.Key.TemplateID, unit.Value)) ?? [];
+        item?.Units.Select(unit => (ReplayArmy.Unit, unit.Key.mTemplateID, unit.Value)) ?? [];
 
     // Every cast costs at least the spell's capacity, so the points the battle holds (the item's bonus too), spent on
     // the spell alone, bound its casts; a spell of no cost is held by the bound of any battle.
@@ -61,8 +61,8 @@ public partial class BattleRecorder
     {
         var points = Math.Max(settlement.MagicPoints, 0) + Math.Max(settlement.MagicPointAdd, 0) + settlement.MagicUsedPoint;
         return _system?.mContext.MyTown?.MagicRoom is { Level: > 0 } room
-            ? room.GetUnlockMagicList().Select(spell => (ReplayArmy.Spell, spell.TemplateID,
-                spell.Capacity > 0 ? points / spell.Capacity : GameData.Replays.ReplayLimits.MaxSpellsCast))
+            ? room.GetUnlockMagicList().Select(spell => (ReplayArmy.Spell, spell.mTemplateID,
+                spell.mCapacity > 0 ? points / spell.mCapacity : GameData.Replays.ReplayLimits.MaxSpellsCast))
             : [];
     }
 }

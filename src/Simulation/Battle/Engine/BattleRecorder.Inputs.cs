@@ -36,7 +36,7 @@ public partial class BattleRecorder
         var flags = (assist.mIsChoiseItem ? ItemTap : 0) | (assist.mDragonCombatUnit is not null && assist.mChoseCombatUnitType == ECombatUnitType.Dragon ? DragonTap : 0)
             | (IsAfterCount ? AfterCountTap : 0);
         Open(TapOpcode, Relative()).Append(Coding.Padded(Frames, 3)).Append(Digit((int)assist.mChoseCombatUnitType))
-            .Append(Coding.Padded(assist.mMonsterTemplate?.TemplateID ?? 0, 3)).Append(Coding.Padded(assist.mMagicTemplate?.TemplateID ?? 0, 3))
+            .Append(Coding.Padded(assist.mMonsterTemplate?.mTemplateID ?? 0, 3)).Append(Coding.Padded(assist.mMagicTemplate?.mTemplateID ?? 0, 3))
             .Append(Digit(flags)).Append(Bits(position.X)).Append(Bits(position.Y)).Append(Bits(position.Z));
         Close();
     }

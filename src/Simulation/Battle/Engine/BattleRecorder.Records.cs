@@ -60,7 +60,7 @@ public partial class BattleRecorder
 
         var unit = monster.GameObject.GetComponent<BattleUnit>();
         Open('2', Relative()).Append(Coding.Padded(Id, 2)).Append(Digit(SpriteNum)).Append(Digit(Star))
-            .Append(Coding.Padded(BloodPercent, 2)).Append(Coding.Padded(monster.mTemplate?.TemplateID ?? 0, 2));
+            .Append(Coding.Padded(BloodPercent, 2)).Append(Coding.Padded(monster.mTemplate?.mTemplateID ?? 0, 2));
         AppendActor(SceneId(monster));
         mResultBuilder.Append(Digit((int)(unit?.Side ?? BattleUnitSide.None))).Append(Digit(unit?.isBiggerMonster == true))
             .Append(Digit(unit?.isUseTech == true)).Append(Digit(unit?.PosR ?? 0)).Append(Number(unit?.PosC ?? 0));
@@ -75,7 +75,7 @@ public partial class BattleRecorder
             return;
         }
 
-        Open('3', Relative()).Append(Coding.Padded(template?.TemplateID ?? 0, 2)).Append(Coding.Padded(Hundredths(pos.X), 4))
+        Open('3', Relative()).Append(Coding.Padded(template?.mTemplateID ?? 0, 2)).Append(Coding.Padded(Hundredths(pos.X), 4))
             .Append(Coding.Padded(Hundredths(pos.Y), 4)).Append(SideCodeText(type));
         Close();
     }
@@ -94,7 +94,7 @@ public partial class BattleRecorder
         Open('4', Relative(time));
         AppendActor(caster);
         AppendActorOrNone(target);
-        mResultBuilder.Append(Coding.Padded(attack.Template?.TemplateID ?? 0, 2));
+        mResultBuilder.Append(Coding.Padded(attack.Template?.mTemplateID ?? 0, 2));
         Close();
     }
 
@@ -287,7 +287,7 @@ public partial class BattleRecorder
             return;
         }
 
-        Open('i', Relative()).Append(Coding.Padded(template?.TemplateID ?? 0, 2)).Append(Coding.Padded(Hundredths(pos.X), 4))
+        Open('i', Relative()).Append(Coding.Padded(template?.mTemplateID ?? 0, 2)).Append(Coding.Padded(Hundredths(pos.X), 4))
             .Append(Coding.Padded(Hundredths(pos.Y), 4)).Append(SideCodeText(type)).Append(Digit(isBuildingCreat));
         Close();
     }

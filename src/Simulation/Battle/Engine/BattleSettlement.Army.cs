@@ -25,7 +25,7 @@ public sealed partial class BattleSettlement
         }
 
         UseConsumablesTemplate = useItem.mTemplate?.ConsumablesTemplate;
-        MagicPointAdd = UseConsumablesTemplate?.MagicPoint ?? 0;
+        MagicPointAdd = UseConsumablesTemplate?.mMagicPoint ?? 0;
         ExpeditionsArmy ??= [];
         ExpeditionsArmy[ECombatUnitType.Item] = new()
         {
@@ -73,7 +73,7 @@ public sealed partial class BattleSettlement
             return false;
         }
 
-        if (BattleSystem.Current?.CreateCombatUnit(type, template.TemplateID, null, bloodPoint) != true)
+        if (BattleSystem.Current?.CreateCombatUnit(type, template.mTemplateID, null, bloodPoint) != true)
         {
             GameApp.Gui?.AddTips(ETipsType.NoMoreMonster, null);
             return false;
@@ -96,7 +96,7 @@ public sealed partial class BattleSettlement
     public int GetMagicCost(MagicTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        return template.Capacity + (MagicUsedCount.GetValueOrDefault(template) * template.Increment);
+        return template.mCapacity + (MagicUsedCount.GetValueOrDefault(template) * template.mIncrement);
     }
 
     /// <summary>

@@ -67,18 +67,18 @@ public sealed partial class BattleSettlement
                 {
                     case ECombatUnitType.Hero or ECombatUnitType.Monster when unit.MonsterTemplate is { } template:
                         var used = unit.BeforeCount + unit.BeforeFreeCount - (unit.Count + unit.FreeCount);
-                        Join(text, (int)unit.CombatUnitType, template.TemplateID, used, unit.DeathCount);
+                        Join(text, (int)unit.CombatUnitType, template.mTemplateID, used, unit.DeathCount);
                         if (unit.Tech?.GetTechTemplateUse() is { } tech)
                         {
                             text.Append('-').Append(tech.TechType.ToString(CultureInfo.InvariantCulture))
-                                .Append('-').Append(tech.Level.ToString(CultureInfo.InvariantCulture));
+                                .Append('-').Append(tech.mLevel.ToString(CultureInfo.InvariantCulture));
                         }
 
                         text.Append('+');
                         loseUnit.Add(new LoseUnitGA(kind, (int)template.MonsterType, unit.BeforeCount - unit.Count));
                         break;
                     case ECombatUnitType.Item when unit.Item is { } item:
-                        Join(text, (int)unit.CombatUnitType, item.mTemplate?.TemplateID ?? 0, unit.BeforeCount - unit.Count, unit.DeathCount);
+                        Join(text, (int)unit.CombatUnitType, item.mTemplate?.mTemplateID ?? 0, unit.BeforeCount - unit.Count, unit.DeathCount);
                         text.Append('+');
                         loseUnit.Add(new LoseUnitGA(ECombatUnitType.Item, item.mItemId, unit.BeforeCount - unit.Count));
                         break;
@@ -88,7 +88,7 @@ public sealed partial class BattleSettlement
 
         foreach (var (spell, casts) in MagicUsedCount)
         {
-            Join(text, (int)ECombatUnitType.Magic, spell.TemplateID, casts, 0);
+            Join(text, (int)ECombatUnitType.Magic, spell.mTemplateID, casts, 0);
             text.Append('+');
             loseUnit.Add(new LoseUnitGA(ECombatUnitType.Magic, (int)spell.MagicType, casts));
         }
@@ -122,7 +122,7 @@ public sealed partial class BattleSettlement
                 continue;
             }
 
-            text.Append(template.TemplateID.ToString(CultureInfo.InvariantCulture)).Append('-').Append(unit.HeroStar.ToString(CultureInfo.InvariantCulture));
+            text.Append(template.mTemplateID.ToString(CultureInfo.InvariantCulture)).Append('-').Append(unit.HeroStar.ToString(CultureInfo.InvariantCulture));
             foreach (var skill in owned?.GetValueOrDefault(template.HeroType)?.GetSkillsUse() ?? [])
             {
                 text.Append('-').Append(skill.ToString(CultureInfo.InvariantCulture));

@@ -109,18 +109,18 @@ public sealed partial class BattleSettlement
                 continue;
             }
 
-            var type = template.Type;
+            var type = template.mType;
             var health = monster.AttackTarget?.Health ?? 0f;
             var alive = health > 0;
             var hp = (int)health;
             var attacking = monster.BattleUnit?.Side == BattleUnitSide.SideB;
-            if (template.IsItHero && attacking)
+            if (template.mIsItHero && attacking)
             {
                 UseHeroSurvival[type] = alive ? 1 : 0;
                 UseHeroDeathCount[type] = alive ? 0 : 1;
                 UseHeroEndHP[type] = hp;
             }
-            else if (template.IsItHero)
+            else if (template.mIsItHero)
             {
                 EnemyHeroEndCount1[type] = alive ? 1 : 0;
                 EnemyHeroEndHP1[type] = hp;
@@ -148,7 +148,7 @@ public sealed partial class BattleSettlement
         (BuildCount2, BuildEndCount2, BuildEndHP2, BuildTotalDamageTotal2) = (0, 0, 0, 0);
         foreach (var facility in GameApp.GameWorldOrNull?.CurrentTown?.Facilities.Values ?? Enumerable.Empty<Facility>())
         {
-            if (facility.FacilityTemplate is not { CanBeAttacked: true } row
+            if (facility.FacilityTemplate is not { mCanBeAttacked: true } row
                 || facility.GameObject?.GetComponent<Attacks.AttackTarget>() is not { } target)
             {
                 continue;

@@ -39,9 +39,9 @@ public sealed partial class BattleSettlement
             }
 
             (loot.items ??= []).Add(new town.Item { id = id, count = count });
-            robbed.Add(new fight.Muggedbuilding { ubid = mAlchemyRoomId, type = row.CSubTypeID, amount = count });
+            robbed.Add(new fight.Muggedbuilding { ubid = mAlchemyRoomId, type = row.mCSubTypeID, amount = count });
             GHLog.Log(id.ToString(CultureInfo.InvariantCulture) + " _ " + count.ToString(CultureInfo.InvariantCulture));
-            GHLog.Log(string.Join(" _ ", new[] { mAlchemyRoomId, row.CSubTypeID, count }.Select(n => n.ToString(CultureInfo.InvariantCulture))));
+            GHLog.Log(string.Join(" _ ", new[] { mAlchemyRoomId, row.mCSubTypeID, count }.Select(n => n.ToString(CultureInfo.InvariantCulture))));
         }
     }
 
@@ -136,7 +136,7 @@ public sealed partial class BattleSettlement
         switch (unit.CombatUnitType)
         {
             case ECombatUnitType.Magic when unit.MagicTemplate is { } spell:
-                (entry.unit_type, entry.level) = (spell.Type, spell.Level);
+                (entry.unit_type, entry.level) = (spell.mType, spell.mLevel);
                 break;
             case ECombatUnitType.Item when unit.Item is { } item:
                 entry.unit_type = item.mItemId;
@@ -145,10 +145,10 @@ public sealed partial class BattleSettlement
                 entry.level = dragon.DragonLevel;
                 break;
             case ECombatUnitType.Hero or ECombatUnitType.Monster when unit.MonsterTemplate is { } template:
-                (entry.unit_type, entry.level) = (template.Type, template.Level);
+                (entry.unit_type, entry.level) = (template.mType, template.mLevel);
                 if (unit.Tech?.GetTechTemplateUse() is { } tech)
                 {
-                    (entry.tech_type, entry.tech_level) = (tech.TechType, tech.Level);
+                    (entry.tech_type, entry.tech_level) = (tech.TechType, tech.mLevel);
                 }
 
                 break;

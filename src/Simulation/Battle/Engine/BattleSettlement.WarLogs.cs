@@ -70,8 +70,8 @@ public sealed partial class BattleSettlement
         troops.combat_units.AddRange(MagicUsedCount.Select(cast => new fight.CombatUnit
         {
             combat_type = (int)ECombatUnitType.Magic,
-            unit_type = cast.Key.Type,
-            level = cast.Key.Level,
+            unit_type = cast.Key.mType,
+            level = cast.Key.mLevel,
             count = cast.Value,
             dead_count = cast.Value,
         }));
@@ -232,7 +232,7 @@ public sealed partial class BattleSettlement
                 continue;
             }
 
-            (loot.items ??= []).Add(new town.Item { id = item.TemplateID, count = amount });
+            (loot.items ??= []).Add(new town.Item { id = item.mTemplateID, count = amount });
         }
     }
 

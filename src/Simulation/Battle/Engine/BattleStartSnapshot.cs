@@ -34,7 +34,7 @@ public static class BattleStartSnapshot
     private static audit.SecHero Hero(CombatUnit unit)
     {
         var template = unit.MonsterTemplate!;
-        float health = unit.HeroHealthPoint * template.Health;
+        float health = unit.HeroHealthPoint * template.mHealth;
         return new audit.SecHero { hero_type = (long)template.HeroType, hero_hp = (int)health };
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class BattleSystem
     /// <remarks>Attacks are still created after a voluntary quit: what is in flight and what the towers fire plays out.</remarks>
     public void CreateAttackObject(AttackCaster? caster, AttackTarget? target, AttackTemplate template, XTable? attribute)
     {
-        if (AttackKinds.Of(template.AttackType) is not { } kind)
+        if (AttackKinds.Of(template.mAttackType) is not { } kind)
         {
             return;
         }

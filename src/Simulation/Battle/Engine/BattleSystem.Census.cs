@@ -79,9 +79,9 @@ public sealed partial class BattleSystem
 
         foreach (var monster in Monster.Instances)
         {
-            if (monster.mTemplate is not { IsItHero: false } template || monster.isPropCreat
+            if (monster.mTemplate is not { mIsItHero: false } template || monster.isPropCreat
                 || monster.BattleUnit is not { Side: BattleUnitSide.SideB } unit || monster.Health != 0
-                || !troops.TryGetValue(template.TemplateID, out var entry) || !MonsterDic.TryAdd(monster.GameObject.InstanceId, 1))
+                || !troops.TryGetValue(template.mTemplateID, out var entry) || !MonsterDic.TryAdd(monster.GameObject.InstanceId, 1))
             {
                 continue;
             }

@@ -52,7 +52,7 @@ public sealed partial class BattleSystem
         }
 
         var (row, col) = SpawnCell();
-        var hero = template.IsItHero;
+        var hero = template.mIsItHero;
         if (hero)
         {
             SkipDepth();
@@ -68,7 +68,7 @@ public sealed partial class BattleSystem
 
         if (unit is null)
         {
-            GHLog.LogError($"unit row {template.TemplateID} was not deployed: its figure could not be made");
+            GHLog.LogError($"unit row {template.mTemplateID} was not deployed: its figure could not be made");
             return false;
         }
 
@@ -89,7 +89,7 @@ public sealed partial class BattleSystem
         if (IsRecordingCreation)
         {
             var sprite = hero && entry.IsSpiriteUsed ? 1 : 0;
-            mRecorder.Record_CreateMonster(unit, levelTemplate?.TemplateID ?? 0, sprite, hero ? entry.HeroStar : 0, (int)(BloodPrecent * 100));
+            mRecorder.Record_CreateMonster(unit, levelTemplate?.mTemplateID ?? 0, sprite, hero ? entry.HeroStar : 0, (int)(BloodPrecent * 100));
         }
 
         if (entry.FreeCount >= 1)
@@ -132,7 +132,7 @@ public sealed partial class BattleSystem
         var (row, col) = SpawnCell();
         if (Monster.Create(template, BattleUnitSide.SideB, CommonSettings.MonsterPosz, row, col, isStart: true) is not { } unit)
         {
-            GHLog.LogError($"unit row {template.TemplateID} of the battle item was not released: its figure could not be made");
+            GHLog.LogError($"unit row {template.mTemplateID} of the battle item was not released: its figure could not be made");
             return;
         }
 
@@ -172,8 +172,8 @@ public sealed partial class BattleSystem
 
         if (mContext.Settlement is { } s && unit.BattleUnit?.Side == BattleUnitSide.SideB)
         {
-            s.UseHeroType.Add(template.Type);
-            s.UseHeroInitHP.TryAdd(template.Type, (int)target.Health);
+            s.UseHeroType.Add(template.mType);
+            s.UseHeroInitHP.TryAdd(template.mType, (int)target.Health);
             MarkPalaceFloor(s, row);
         }
     }
@@ -196,7 +196,7 @@ public sealed partial class BattleSystem
         target.HealthPercent = bloodPrecent;
         if (template.SkillTemplate is { } skill)
         {
-            target.SetHeroEnergy(skill.InitCDRatio);
+            target.SetHeroEnergy(skill.mInitCDRatio);
             AttachHeroSkill(unit);
         }
 
@@ -219,14 +219,14 @@ public sealed partial class BattleSystem
             return;
         }
 
-        if (!s.UseSoldiersType.Contains(template.Type))
+        if (!s.UseSoldiersType.Contains(template.mType))
         {
-            s.UseSoldiersType.Add(template.Type);
+            s.UseSoldiersType.Add(template.mType);
         }
 
-        s.UseSoldiersInitHP.TryAdd(template.Type, (int)unit.Health);
+        s.UseSoldiersInitHP.TryAdd(template.mType, (int)unit.Health);
         MarkPalaceFloor(s, row);
-        s.UseSoldiersNum[template.Type] = s.UseSoldiersNum.GetValueOrDefault(template.Type) + 1;
+        s.UseSoldiersNum[template.mType] = s.UseSoldiersNum.GetValueOrDefault(template.mType) + 1;
     }
 
     private static void MarkPalaceFloor(BattleSettlement s, int row)

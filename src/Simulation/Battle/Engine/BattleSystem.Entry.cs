@@ -137,7 +137,7 @@ public sealed partial class BattleSystem
         }
 
         AllWightNum = RaidGrade.TotalWeight(
-            town.Facilities.Values.Select(facility => facility.FacilityTemplate).OfType<FacilityTemplate>().Select(template => ((int)template.BuildType, template.DestroyWeight)),
+            town.Facilities.Values.Select(facility => facility.FacilityTemplate).OfType<FacilityTemplate>().Select(template => ((int)template.BuildType, template.mDestroyWeight)),
             trap => GHLog.LogError(TrapWeightError + (EBuildingType)trap));
     }
 
@@ -162,16 +162,16 @@ public sealed partial class BattleSystem
         foreach (var building in GameApp.GameWorldOrNull?.mCurrentTown?.Buildings ?? [])
         {
             var row = building.Template;
-            if (row.CanBeAttacked && building.GameObject?.GetComponent<AttackTarget>() is { } target)
+            if (row.mCanBeAttacked && building.GameObject?.GetComponent<AttackTarget>() is { } target)
             {
-                target.HealthMax = (1f + template.HealthPercent) * row.Health;
+                target.HealthMax = (1f + template.mHealthPercent) * row.mHealth;
                 target.Health = target.HealthMax;
             }
 
-            if (row.SubType != 0 && building.GameObject?.GetComponent<AttackCaster>() is { } caster)
+            if (row.mSubType != 0 && building.GameObject?.GetComponent<AttackCaster>() is { } caster)
             {
-                caster.PhysicalDamage = (1f + template.PDamagePercent) * (int)caster.PhysicalDamage;
-                caster.MagicalDamage = (1f + template.MDamagePercent) * (int)caster.MagicalDamage;
+                caster.PhysicalDamage = (1f + template.mPDamagePercent) * (int)caster.PhysicalDamage;
+                caster.MagicalDamage = (1f + template.mMDamagePercent) * (int)caster.MagicalDamage;
             }
         }
     }
@@ -185,10 +185,10 @@ public sealed partial class BattleSystem
             return;
         }
 
-        target.Health *= 1f + template.HealthPercent;
-        target.HealthMax *= 1f + template.HealthPercent;
-        caster.PhysicalDamage *= 1f + template.PDamagePercent;
-        caster.MagicalDamage *= 1f + template.MDamagePercent;
+        target.Health *= 1f + template.mHealthPercent;
+        target.HealthMax *= 1f + template.mHealthPercent;
+        caster.PhysicalDamage *= 1f + template.mPDamagePercent;
+        caster.MagicalDamage *= 1f + template.mMDamagePercent;
     }
 
     // The adventure level being fought; none without the activities.
@@ -226,7 +226,7 @@ public sealed partial class BattleSystem
     // battle (tombstones, a lair's dragon) looks the same run after run; the battle never reads it.
     private void SeedBattle(Town.Town targetTown, BattleSettlement? settlement, LevelTemplate? level)
     {
-        var seed = settlement?.Seed ?? NextBattleSeed ?? BattleSeed.Of(targetTown.PlayerId, targetTown.SentAt, level?.TemplateID ?? 0);
+        var seed = settlement?.Seed ?? NextBattleSeed ?? BattleSeed.Of(targetTown.PlayerId, targetTown.SentAt, level?.mTemplateID ?? 0);
         NextBattleSeed = null;
         settlement?.Seed = seed;
         BattleRandom.Seed(seed);
@@ -253,7 +253,7 @@ public sealed partial class BattleSystem
             {
                 if (skill is not null)
                 {
-                    text.Append(Coding.To62Coding((int)heroType)).Append(Pad(skill.TemplateID));
+                    text.Append(Coding.To62Coding((int)heroType)).Append(Pad(skill.mTemplateID));
                 }
             }
         }
@@ -267,7 +267,7 @@ public sealed partial class BattleSystem
         var text = new StringBuilder();
         foreach (var (k, tech) in table)
         {
-            text.Append(key(k)).Append(Pad(tech.TemplateID));
+            text.Append(key(k)).Append(Pad(tech.mTemplateID));
         }
 
         return text.ToString();
@@ -289,7 +289,7 @@ public sealed partial class BattleSystem
         var row = building.Template;
         var tech = buffs.GetBuildingTechTemplate(building.FacilityId);
         var agent = obj?.GetComponent<AIAgent>();
-        if (!row.CanBeAttacked)
+        if (!row.mCanBeAttacked)
         {
             if (tech is not null)
             {
@@ -306,11 +306,11 @@ public sealed partial class BattleSystem
         if (obj?.GetComponent<AttackTarget>() is { } target)
         {
             target.Weight = BuildingWeight;
-            target.HealthMax = row.Health;
-            target.Health = row.Health;
-            target.PhysicalDefense = row.PhysicalDefense;
-            target.MagicalDefense = row.MagicDefense;
-            target.ExperienceValue = row.ExperienceValue;
+            target.HealthMax = row.mHealth;
+            target.Health = row.mHealth;
+            target.PhysicalDefense = row.mPhysicalDefense;
+            target.MagicalDefense = row.mMagicDefense;
+            target.ExperienceValue = row.mExperienceValue;
             if (tech is not null)
             {
                 buffs.AddTechOnBuilding(tech.TechType, target, null, tech);
@@ -321,10 +321,10 @@ public sealed partial class BattleSystem
             }
         }
 
-        if (level is not null && row.SubType != 0 && caster is not null)
+        if (level is not null && row.mSubType != 0 && caster is not null)
         {
-            caster.PhysicalDamage += level.PhysicalDamage * (int)caster.PhysicalDamage;
-            caster.MagicalDamage += level.MagicDamage * (int)caster.MagicalDamage;
+            caster.PhysicalDamage += level.mPhysicalDamage * (int)caster.PhysicalDamage;
+            caster.MagicalDamage += level.mMagicDamage * (int)caster.MagicalDamage;
         }
     }
 

@@ -132,9 +132,9 @@ public sealed partial class BattleSystem
                 continue;
             }
 
-            if (template.CanBeAttacked)
+            if (template.mCanBeAttacked)
             {
-                s.BuildInitHP2 += template.Health;
+                s.BuildInitHP2 += template.mHealth;
                 s.EnemyBuildPosition6 += row + column;
             }
 
@@ -160,10 +160,10 @@ public sealed partial class BattleSystem
         s.EnemyBuildFloor1 = town.RowsNumber;
         foreach (var monster in Monster.Instances)
         {
-            if (monster.mTemplate is { IsItHero: true } hero && monster.BattleUnit?.Side != BattleUnitSide.SideB)
+            if (monster.mTemplate is { mIsItHero: true } hero && monster.BattleUnit?.Side != BattleUnitSide.SideB)
             {
-                s.RandomEnemyHeroType.Add(hero.Type);
-                s.EnemyHeroInitHP1[hero.Type] = (int)monster.Health;
+                s.RandomEnemyHeroType.Add(hero.mType);
+                s.EnemyHeroInitHP1[hero.mType] = (int)monster.Health;
                 s.EnemyHeroCount1++;
             }
         }
@@ -231,7 +231,7 @@ public sealed partial class BattleSystem
                     break;
                 case EBuildingType.AlchemyRoom when town.CurrentAlchemyRoom is { CanBeLoot: true } room:
                     var recipe = AlchemistTemplate.GetTemplate(room.m_makingId);
-                    settlement.UpdateLootItem(facility.FacilityId, recipe?.MaterialTypeA ?? 0, target.MarcasiteAmout);
+                    settlement.UpdateLootItem(facility.FacilityId, recipe?.mMaterialTypeA ?? 0, target.MarcasiteAmout);
                     break;
             }
         }

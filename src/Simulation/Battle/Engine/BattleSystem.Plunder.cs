@@ -152,7 +152,7 @@ public sealed partial class BattleSystem
         var number = OreNumber(room, settlement);
         var amount = (int)(lost * number);
         GHLog.Log(string.Create(CultureInfo.InvariantCulture, $"CurrentNumber:{amount} = {number} * (1 - {1f - lost}) * {ratio}"));
-        settlement.UpdateLootItem(room.FacilityId, AlchemistTemplate.GetTemplate(room.m_makingId)?.MaterialTypeA ?? 0, amount);
+        settlement.UpdateLootItem(room.FacilityId, AlchemistTemplate.GetTemplate(room.m_makingId)?.mMaterialTypeA ?? 0, amount);
     }
 
     private int QueryStock(AttackTarget target, bool gold)
@@ -182,7 +182,7 @@ public sealed partial class BattleSystem
         object[] args =
         [
             room.MakingStartTimeStamp, settlement.BattleStartTime, room.m_lootNumber, room.MakingBeforNumber,
-            AlchemistTemplate.GetTemplate(room.m_makingId)?.CostTime ?? 0, PlayerPalaceLevel, EnemyPalaceLevel,
+            AlchemistTemplate.GetTemplate(room.m_makingId)?.mCostTime ?? 0, PlayerPalaceLevel, EnemyPalaceLevel,
         ];
         var number = ConfigDouble(nameof(EClientConfig_FuncName.GetOreNum), args);
         GHLog.Log(string.Create(CultureInfo.InvariantCulture, $"GetOreNum:{number} = {string.Join(",", args)}"));

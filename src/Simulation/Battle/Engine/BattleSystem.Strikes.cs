@@ -161,7 +161,7 @@ public sealed partial class BattleSystem
     /// <remarks>Only skill types that have a component count a cast, so the statistics never show a cast that did not happen.</remarks>
     public void CheckSkillTypeAndAddSkill(Monster m, int type)
     {
-        if (m.mTemplate is not { IsItHero: true } hero || hero.SkillTemplate is not { } skill
+        if (m.mTemplate is not { mIsItHero: true } hero || hero.SkillTemplate is not { } skill
             || SkillKinds.HeroAttackKind(skill.SkillType) is null)
         {
             return;
@@ -170,7 +170,7 @@ public sealed partial class BattleSystem
         if (mContext.Settlement is { } settlement)
         {
             var counts = type == SideCode.SkillAttacker ? settlement.UseHeroAttackCount2 : settlement.EnemyHeroSkillCount1;
-            counts[hero.Type] = counts.GetValueOrDefault(hero.Type) + 1;
+            counts[hero.mType] = counts.GetValueOrDefault(hero.mType) + 1;
         }
 
         var component = AttachHeroSkill(m)!;
@@ -190,7 +190,7 @@ public sealed partial class BattleSystem
     public static HeroAttack? AttachHeroSkill(Monster m)
     {
         ArgumentNullException.ThrowIfNull(m);
-        if (m.mTemplate is not { IsItHero: true, SkillTemplate: { } skill } || SkillKinds.HeroAttackKind(skill.SkillType) is not { } kind)
+        if (m.mTemplate is not { mIsItHero: true, SkillTemplate: { } skill } || SkillKinds.HeroAttackKind(skill.SkillType) is not { } kind)
         {
             return null;
         }

@@ -5,5 +5,5 @@ public readonly record struct HitParty(int Type, bool IsHero, bool Attacking)
 {
     /// <summary>The party a battle unit makes; none without its template.</summary>
     public static HitParty? Of(Monster? unit) =>
-        unit?.mTemplate is { } template ? new HitParty(template.Type, template.IsItHero, unit.BattleUnit?.Side == BattleUnitSide.SideB) : null;
+        unit?.mTemplate is { } template ? new HitParty(template.mType, template.mIsItHero, unit.BattleUnit?.Side == BattleUnitSide.SideB) : null;
 }

@@ -37,7 +37,7 @@ public partial class Monster
             return FloorRangerAI;
         }
 
-        return template is { IsItHero: false, MonsterType: EMonsterType.Shaman } or { IsItHero: true, HeroType: EHeroType.JungleDrummer }
+        return template is { mIsItHero: false, MonsterType: EMonsterType.Shaman } or { mIsItHero: true, HeroType: EHeroType.JungleDrummer }
             ? ShamaAttackerAI
             : MovableAttackerAI;
     }
@@ -58,19 +58,19 @@ public partial class Monster
         var kind = AgentClassOf(side, template);
         if (!AgentClasses.TryGetValue(kind, out var make) || model.AddComponent(make()) is not AIAgent agent)
         {
-            App.GHLog.LogError($"the behaviour {kind} of unit row {template.TemplateID} is no battle agent");
+            App.GHLog.LogError($"the behaviour {kind} of unit row {template.mTemplateID} is no battle agent");
             return null;
         }
 
-        agent.AttackTimes = template.NumberOfAttacks;
-        agent.AttackCount = template.BulletNumberPerShoot;
-        agent.TargetGroup = template.TargetType;
-        agent.TargetCount = template.NumberOfTarget;
-        agent.AttackRange = template.Range;
-        agent.AlertRange = template.WarningArea;
+        agent.AttackTimes = template.mNumberOfAttacks;
+        agent.AttackCount = template.mBulletNumberPerShoot;
+        agent.TargetGroup = template.mTargetType;
+        agent.TargetCount = template.mNumberOfTarget;
+        agent.AttackRange = template.mRange;
+        agent.AlertRange = template.mWarningArea;
         agent.CloseRange = 0;
-        agent.AttackSpeed = template.Reload;
-        agent.mActionTimeofAttack = template.ActionTimeOfAttack;
+        agent.AttackSpeed = template.mReload;
+        agent.mActionTimeofAttack = template.mActionTimeOfAttack;
         agent.HiddenInBattle = false;
         agent.NeedBeDestroyed = true;
         agent.AttackFavor = template.AttackFavorList;

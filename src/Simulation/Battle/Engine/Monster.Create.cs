@@ -57,13 +57,13 @@ public partial class Monster
             return null;
         }
 
-        if (GameApp.InstantiatePrefab(template.Model) is not { } model)
+        if (GameApp.InstantiatePrefab(template.mModel) is not { } model)
         {
-            GHLog.LogError($"the model {template.Model} of unit row {template.TemplateID} did not load");
+            GHLog.LogError($"the model {template.mModel} of unit row {template.mTemplateID} did not load");
             return null;
         }
 
-        model.Name = "Monster_" + template.TemplateID.ToString(CultureInfo.InvariantCulture);
+        model.Name = "Monster_" + template.mTemplateID.ToString(CultureInfo.InvariantCulture);
 
         // A battle unit hangs straight under the application's object ("GameApp/Monster_844"), where the guide finds it.
         if (GameApp.msInstance?.GameObject is { } app)
@@ -80,14 +80,14 @@ public partial class Monster
         var unit = model.AddComponent(new BattleUnit
         {
             Type = BattleUnitType.Monster,
-            Group = template.FlightProperties ? BattleUnitGroup.Air : BattleUnitGroup.Land,
-            TemplateId = template.TemplateID,
+            Group = template.mFlightProperties ? BattleUnitGroup.Air : BattleUnitGroup.Land,
+            TemplateId = template.mTemplateID,
             Side = side,
-            SpeciesId = template.IsItHero ? (int)template.HeroType : (int)template.MonsterType,
+            SpeciesId = template.mIsItHero ? (int)template.HeroType : (int)template.MonsterType,
             isBiggerMonster = isBiggerMonster,
             isUseTech = isUseTech,
         });
-        if (!template.IsItHero && template.MonsterType is EMonsterType.Bat or EMonsterType.Ghost)
+        if (!template.mIsItHero && template.MonsterType is EMonsterType.Bat or EMonsterType.Ghost)
         {
             var buffs = BufferManager.GetInstance();
             unit.ExtraProblityMis = template.MonsterType == EMonsterType.Bat ? buffs.BatAbilityMis(side) : buffs.GhostAbilityMisUp(side);
@@ -98,30 +98,30 @@ public partial class Monster
             battle.Context.AttackTargetCount++;
         }
 
-        var walker = model.AddComponent(new MovementAgent { mSpeed = template.Speed, Mode = template.FlightProperties ? MoveMode.Flying : MoveMode.Landing });
+        var walker = model.AddComponent(new MovementAgent { mSpeed = template.mSpeed, Mode = template.mFlightProperties ? MoveMode.Flying : MoveMode.Landing });
         var caster = model.AddComponent(new AttackCaster
         {
-            DefaultAttackId = template.DefaultAttackId,
-            PhysicalDamage = template.Damage,
-            MagicalDamage = template.MagicDamage,
+            DefaultAttackId = template.mDefaultAttackId,
+            PhysicalDamage = template.mDamage,
+            MagicalDamage = template.mMagicDamage,
         });
         var target = model.AddComponent(new AttackTarget
         {
-            ExperienceValue = template.ExperienceValue,
-            HealthMax = template.Health,
-            Health = template.Health,
-            Weight = template.Weight,
-            PhysicalDefense = template.PhysicalDefense,
-            MagicalDefense = template.MagicDefense,
+            ExperienceValue = template.mExperienceValue,
+            HealthMax = template.mHealth,
+            Health = template.mHealth,
+            Weight = template.mWeight,
+            PhysicalDefense = template.mPhysicalDefense,
+            MagicalDefense = template.mMagicDefense,
         });
         if (levleTemplate is { } level)
         {
-            target.MagicalDefense *= 1f + level.MagicDefense;
-            target.PhysicalDefense *= 1f + level.PhysicalDefense;
-            caster.PhysicalDamage *= 1f + level.PhysicalDamage;
-            caster.MagicalDamage *= 1f + level.MagicDamage;
-            target.HealthMax += (int)(target.HealthMax * level.Health);
-            target.Health += (int)(target.Health * level.Health);
+            target.MagicalDefense *= 1f + level.mMagicDefense;
+            target.PhysicalDefense *= 1f + level.mPhysicalDefense;
+            caster.PhysicalDamage *= 1f + level.mPhysicalDamage;
+            caster.MagicalDamage *= 1f + level.mMagicDamage;
+            target.HealthMax += (int)(target.HealthMax * level.mHealth);
+            target.Health += (int)(target.Health * level.mHealth);
         }
 
         monster.AIAgentComp = AddAgent(model, side, template);
@@ -132,7 +132,7 @@ public partial class Monster
         }
 
         monster.Colour(battle, template);
-        if (template.IsItHero)
+        if (template.mIsItHero)
         {
             (side == BattleUnitSide.SideB ? AttackHeroDic : DefenceHeroDic)[template.HeroType] = monster;
             monster.AddLevelLabel(template);

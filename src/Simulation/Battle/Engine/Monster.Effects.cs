@@ -49,7 +49,7 @@ public partial class Monster
     /// <summary>The unit's death sound for a clip: its name key, "_" and the clip's name ("Death1" for a hit that names none).</summary>
     public virtual void PlayDeathSound(string deathAnim)
     {
-        if (mTemplate?.ExtendTemplate?.NameKey is { Length: > 0 } nameKey)
+        if (mTemplate?.ExtendTemplate?.mNameKey is { Length: > 0 } nameKey)
         {
             GameApp.PlaySound(nameKey + "_" + (string.IsNullOrEmpty(deathAnim) ? DefaultDeathClip : deathAnim));
         }

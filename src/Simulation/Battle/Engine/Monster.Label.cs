@@ -54,7 +54,7 @@ public partial class Monster
     {
         if (GameApp.Gui?.GetUI<IHeroLevelPanel>(EUiPanel.HeroLevel) is { } panel)
         {
-            mLevel = panel.AddMarker(template.Level);
+            mLevel = panel.AddMarker(template.mLevel);
         }
     }
 }

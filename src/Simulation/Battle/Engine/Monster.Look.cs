@@ -48,7 +48,7 @@ public partial class Monster
     // turned battle effects off or has left; any other unit with a look takes the plain colour mix.
     private void Colour(BattleSystem? battle, MonsterTemplate template)
     {
-        if (template is { IsItHero: false, MonsterType: EMonsterType.MokeySummon or EMonsterType.MokeyKingSummon })
+        if (template is { mIsItHero: false, MonsterType: EMonsterType.MokeySummon or EMonsterType.MokeyKingSummon })
         {
             return;
         }

@@ -214,7 +214,7 @@ public partial class Monster
         switch (mStage)
         {
             case 1:
-                var parts = mTemplate?.Model.Split('/') ?? [];
+                var parts = mTemplate?.mModel.Split('/') ?? [];
                 if (parts.Length >= 2)
                 {
                     GameApp.PlaySound(parts[1] + "_" + mDeathAnim);

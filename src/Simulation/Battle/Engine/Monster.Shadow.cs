@@ -57,7 +57,7 @@ public partial class Monster
             return;
         }
 
-        if (template.IsItHero)
+        if (template.mIsItHero)
         {
             shadow.LocalScale *= template.HeroType is EHeroType.GhostWarrior or EHeroType.Lava or EHeroType.Yeti or EHeroType.Mummy ? 2f : 1.5f;
             if (template.HeroType == EHeroType.WereWolf)

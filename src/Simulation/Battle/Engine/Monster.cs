@@ -60,7 +60,7 @@ public partial class Monster : Component
     }
 
     /// <summary>Whether the unit is a hero.</summary>
-    public bool IsHero => mTemplate?.IsItHero == true;
+    public bool IsHero => mTemplate?.mIsItHero == true;
 
     /// <inheritdoc />
     protected override void Awake() => Instances.Add(this);

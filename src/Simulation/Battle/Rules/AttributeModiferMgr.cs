@@ -115,7 +115,7 @@ public sealed class AttributeModiferMgr
     /// <summary>Takes out the oldest modifier of a buff row, expired or not; at most one.</summary>
     public void RemoveBuff(int buffId)
     {
-        var index = Modifers.FindIndex(m => m.Template.TemplateID == buffId);
+        var index = Modifers.FindIndex(m => m.Template.mTemplateID == buffId);
         if (index >= 0)
         {
             Modifers.RemoveAt(index);

@@ -21,10 +21,10 @@ public static class BuffSheetCheck
         foreach (var row in BuffTemplate.msTemplates.Values)
         {
             n++;
-            var where = $"{BuffTemplate.SheetName} row {n} (buff {row.TemplateID})";
+            var where = $"{BuffTemplate.SheetName} row {n} (buff {row.mTemplateID})";
             if (row.BuffParamXTable is not { } values)
             {
-                if (BuffKeys.NumberKeys((EBufferType)row.BuffType).Count > 0)
+                if (BuffKeys.NumberKeys((EBufferType)row.mBuffType).Count > 0)
                 {
                     yield return $"{where}: no parameter table";
                 }
@@ -32,12 +32,12 @@ public static class BuffSheetCheck
                 continue;
             }
 
-            foreach (var key in BuffKeys.NumberKeys((EBufferType)row.BuffType).Where(key => !values.Contains(key)))
+            foreach (var key in BuffKeys.NumberKeys((EBufferType)row.mBuffType).Where(key => !values.Contains(key)))
             {
-                yield return $"{where}: type {(EBufferType)row.BuffType} needs the key {key}";
+                yield return $"{where}: type {(EBufferType)row.mBuffType} needs the key {key}";
             }
 
-            var drops = (EBufferType)row.BuffType switch
+            var drops = (EBufferType)row.mBuffType switch
             {
                 EBufferType.SkillResInfo => DropTexts,
                 EBufferType.SkillManaInfo => [BuffKeys.Mana],
@@ -56,13 +56,13 @@ public static class BuffSheetCheck
         foreach (var row in PassiveSkillTemplate.msTemplates.Values)
         {
             n++;
-            var where = $"{PassiveSkillTemplate.SheetName} row {n} (passive skill {row.TemplateID})";
-            foreach (var id in row.Effects.Where(id => id != 0 && BuffTemplate.GetTemplate(id) is null))
+            var where = $"{PassiveSkillTemplate.SheetName} row {n} (passive skill {row.mTemplateID})";
+            foreach (var id in row.mEffect.Where(id => id != 0 && BuffTemplate.GetTemplate(id) is null))
             {
                 yield return $"{where}: buff {id} has no row";
             }
 
-            if (row.Effects is [0, not 0, ..])
+            if (row.mEffect is [0, not 0, ..])
             {
                 yield return $"{where}: its second effect is set and its first is empty";
             }

@@ -17,11 +17,11 @@ public sealed partial class BufferManager
 
     /// <summary>Splash on a gnoll of the side, less by its technology's percent; else the damage.</summary>
     public float GnollRangeHurtDown(BattleUnitSide side, float damage, EMonsterType type) =>
-        type == EMonsterType.Gnoll && MonsterLineTemplate(side, type, GnollRangeHurtDownLine) is { } tech ? damage * (1f - tech.Percent / 100f) : damage;
+        type == EMonsterType.Gnoll && MonsterLineTemplate(side, type, GnollRangeHurtDownLine) is { } tech ? damage * (1f - tech.mPercent / 100f) : damage;
 
     /// <summary>A goblin's blow on a resource building, raised by its side's technology's percent and cut to a whole number; else the damage.</summary>
     public float GoblinDamageResUp(BattleUnitSide side, int damage, EMonsterType type) =>
-        type == EMonsterType.Goblin && MonsterLineTemplate(side, type, GoblinDamageResUpLine) is { } tech ? (int)((1f + tech.Percent / 100f) * damage) : damage;
+        type == EMonsterType.Goblin && MonsterLineTemplate(side, type, GoblinDamageResUpLine) is { } tech ? (int)((1f + tech.mPercent / 100f) * damage) : damage;
 
     /// <summary>Whether a cannon's technology keeps its victims from being healed.</summary>
     public bool CannonFollowAttack(int facilityId) => BuildingLine(facilityId, CannonFollowAttackLine);
@@ -31,7 +31,7 @@ public sealed partial class BufferManager
     {
         if (attacker is not null && type == EMonsterType.Grizzly && MonsterLineTemplate(side, type, BearFightBackLine) is { } tech)
         {
-            StrikeBack(attacker, tech.Percent * damage / 100f);
+            StrikeBack(attacker, tech.mPercent * damage / 100f);
         }
     }
 }

@@ -41,28 +41,28 @@ public sealed partial class BufferManager
     public bool RollingStoneFire(int facilityId) => BuildingLine(facilityId, RollingStoneFireLine);
 
     /// <summary>The seconds the facility's barrel stuns the units around it; 0 without that line.</summary>
-    public float BoomStunTarget(int facilityId) => BuildingLineTemplate(facilityId, BoomStunLine)?.Duration ?? 0;
+    public float BoomStunTarget(int facilityId) => BuildingLineTemplate(facilityId, BoomStunLine)?.mDuration ?? 0;
 
     /// <summary>The facility's barrel's blast radius: larger by the row's area with that line.</summary>
-    public float BoomRangeUp(int facilityId, float range) => range + (BuildingLineTemplate(facilityId, BoomRangeLine)?.AOERange ?? 0);
+    public float BoomRangeUp(int facilityId, float range) => range + (BuildingLineTemplate(facilityId, BoomRangeLine)?.mAOERange ?? 0);
 
     /// <summary>The extra damage of each hit of the facility's barrel's blast; 0 without that line.</summary>
-    public float BoomDamageUp(int facilityId) => BuildingLineTemplate(facilityId, BoomRangeLine)?.AddAOEDamage ?? 0;
+    public float BoomDamageUp(int facilityId) => BuildingLineTemplate(facilityId, BoomRangeLine)?.mAddAOEDamage ?? 0;
 
     /// <summary>A knife trap's damage plus its percent of the victim's full health.</summary>
     public float KnifeHpMaxPercentDamage(int facilityId, float damage, float healthMax) =>
-        BuildingLineTemplate(facilityId, KnifeHpMaxLine) is { } tech ? damage + tech.Percent / 100f * healthMax : damage;
+        BuildingLineTemplate(facilityId, KnifeHpMaxLine) is { } tech ? damage + tech.mPercent / 100f * healthMax : damage;
 
     /// <summary>A knife trap's damage plus its percent of the health the victim has lost.</summary>
     public float KnifeLostHpPercentDamage(int facilityId, float damage, float lostHealth) =>
-        BuildingLineTemplate(facilityId, KnifeLostHpLine) is { } tech ? damage + tech.Percent / 100f * lostHealth : damage;
+        BuildingLineTemplate(facilityId, KnifeLostHpLine) is { } tech ? damage + tech.mPercent / 100f * lostHealth : damage;
 
     /// <summary>A door's strike back: its percent of the blow's damage on the attacker. The side is not read.</summary>
     public void DoorFightBack(BattleUnitSide side, float damage, int facilityId, AttackTarget? attacker)
     {
         if (attacker is not null && BuildingLineTemplate(facilityId, DoorFightBackLine) is { } tech)
         {
-            StrikeBack(attacker, tech.Percent * damage / 100f);
+            StrikeBack(attacker, tech.mPercent * damage / 100f);
         }
     }
 
@@ -85,9 +85,9 @@ public sealed partial class BufferManager
             && GameApp.GameWorldOrNull?.mCurrentTown?.GetRoomByLocation(door.LocationRows, door.LocationColumns) is { } room
                 ? AttackTarget.Get9RoomList(room)
                 : [];
-        foreach (var victim in AttackTarget.SelectRangeTargets(at, tech.AOERange, side, rooms))
+        foreach (var victim in AttackTarget.SelectRangeTargets(at, tech.mAOERange, side, rooms))
         {
-            StrikeBack(victim, tech.AddAOEDamage);
+            StrikeBack(victim, tech.mAddAOEDamage);
         }
     }
 
@@ -98,12 +98,12 @@ public sealed partial class BufferManager
     public void KnifeStunTarget(int facilityId, AttackTarget victim)
     {
         if (BuildingLineTemplate(facilityId, KnifeStunLine) is not { } tech || BattleSystem.Current is not { Context.IsLive: true } battle
-            || BattleRandom.Source.Range(1, 100) >= tech.Probability)
+            || BattleRandom.Source.Range(1, 100) >= tech.mProbability)
         {
             return;
         }
 
-        Stun(victim, tech.Duration);
+        Stun(victim, tech.mDuration);
         battle.Recorder.Record_Stun(victim, facilityId);
     }
 
@@ -141,7 +141,7 @@ public sealed partial class BufferManager
         if (BuildingLineTemplate(facilityId, RollingStoneFrozenLine) is { } tech)
         {
             GHLog.Log("RollingStoneFrozen111111111111");
-            BattleExpand.Instance.Freezing(target, tech.Duration);
+            BattleExpand.Instance.Freezing(target, tech.mDuration);
         }
     }
 
@@ -179,7 +179,7 @@ public sealed partial class BufferManager
     private bool BuildingLine(int facilityId, int line) => BuildingLineTemplate(facilityId, line) is not null;
 
     // A row's amount at an index; a row with fewer amounts reads 0.
-    private static int Amount(TechTemplate tech, int index) => tech.Amounts.ElementAtOrDefault(index);
+    private static int Amount(TechTemplate tech, int index) => tech.mAmount.ElementAtOrDefault(index);
 
     // A physical blow of a technology back on the unit that struck.
     private static void StrikeBack(AttackTarget attacker, float physical) =>

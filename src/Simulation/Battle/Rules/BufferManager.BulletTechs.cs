@@ -54,7 +54,7 @@ public sealed partial class BufferManager
     /// </summary>
     public void MagicRoomHeadShoot(int facilityId, AttackTarget target)
     {
-        if (BuildingLineTemplate(facilityId, MagicRoomHeadShootLine) is not { } tech || target.HealthPercent > tech.Percent / 100f)
+        if (BuildingLineTemplate(facilityId, MagicRoomHeadShootLine) is not { } tech || target.HealthPercent > tech.mPercent / 100f)
         {
             return;
         }
@@ -76,9 +76,9 @@ public sealed partial class BufferManager
             return;
         }
 
-        target.GameObject.AddComponent(new LifeTimeBuff()).InitLifeTimeBuff((int)ELifeTimeBuff.Stun, tech.Duration, target, 0f, null);
+        target.GameObject.AddComponent(new LifeTimeBuff()).InitLifeTimeBuff((int)ELifeTimeBuff.Stun, tech.mDuration, target, 0f, null);
         AddBuffs(target, tech);
-        if (ShowTechEffect("Imprisonment", target.Transform.Position, tech.Duration) is { } effect && target.GetComponent<Monster>() is { IsHero: true })
+        if (ShowTechEffect("Imprisonment", target.Transform.Position, tech.mDuration) is { } effect && target.GetComponent<Monster>() is { IsHero: true })
         {
             effect.Transform.LocalScale = new Vector3(1.5f);
         }
@@ -97,7 +97,7 @@ public sealed partial class BufferManager
     /// <summary>Gives a unit every buff of a row, in its order.</summary>
     internal static void AddBuffs(AttackTarget target, TechTemplate tech)
     {
-        foreach (var id in tech.BuffIDs)
+        foreach (var id in tech.mBuffID)
         {
             GameWorld.AddBuff(target.GameObject, id);
         }

@@ -25,7 +25,7 @@ public sealed partial class BufferManager
         var random = BattleRandom.Source;
         foreach (var pst in HeroSkills(AttackBuffDic, (int)et))
         {
-            if (pst.Type != ResourceDropType || FirstBuff(pst) is not { } buff)
+            if (pst.mType != ResourceDropType || FirstBuff(pst) is not { } buff)
             {
                 continue;
             }
@@ -56,7 +56,7 @@ public sealed partial class BufferManager
         var random = BattleRandom.Source;
         foreach (var pst in HeroSkills(AttackBuffDic, (int)et))
         {
-            if (pst.Type != ManaDropType || Buff(pst, 1) is not { } buff)
+            if (pst.mType != ManaDropType || Buff(pst, 1) is not { } buff)
             {
                 continue;
             }

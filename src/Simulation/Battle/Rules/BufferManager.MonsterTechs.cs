@@ -45,25 +45,25 @@ public sealed partial class BufferManager
         var obj = monster.GameObject;
         if (obj.GetComponent<AttackCaster>() is { } caster)
         {
-            caster.PhysicalDamage += template.AddDamage;
+            caster.PhysicalDamage += template.mAddDamage;
         }
 
         if (obj.GetComponent<AttackTarget>() is { } target)
         {
-            target.Health += template.AddHealth;
-            target.HealthMax += template.AddHealth;
-            target.PhysicalDefense += template.PhysicalDefense;
-            target.MagicalDefense += template.MagicDefense;
+            target.Health += template.mAddHealth;
+            target.HealthMax += template.mAddHealth;
+            target.PhysicalDefense += template.mPhysicalDefense;
+            target.MagicalDefense += template.mMagicDefense;
         }
 
         if (obj.GetComponent<AIAgent>() is { } agent)
         {
-            agent.AttackRange += template.Range;
+            agent.AttackRange += template.mRange;
         }
 
         if (obj.GetComponent<MovementAgent>() is { } walker)
         {
-            walker.mSpeed += template.AddSpeed;
+            walker.mSpeed += template.mAddSpeed;
         }
     }
 
@@ -79,8 +79,8 @@ public sealed partial class BufferManager
         }
 
         var d = BattleRandom.Source.Range(1, 100);
-        GHLog.Log($"随机出来的数字是{d}配置概率是{tech.Probability}前者小于后者则不会被弹飞");
-        return d < tech.Probability;
+        GHLog.Log($"随机出来的数字是{d}配置概率是{tech.mProbability}前者小于后者则不会被弹飞");
+        return d < tech.mProbability;
     }
 
     /// <summary>The pumpkin line whose blast hits harder and that seeks no favoured targets.</summary>
@@ -108,7 +108,7 @@ public sealed partial class BufferManager
         ArgumentNullException.ThrowIfNull(targets);
         if (monsterType == EMonsterType.Pumpkin && MonsterLineTemplate(side, monsterType, PumpkinIgnoreDoorLine) is { } tech)
         {
-            HitAll(targets, tech.AddAOEDamage);
+            HitAll(targets, tech.mAddAOEDamage);
         }
     }
 
@@ -123,7 +123,7 @@ public sealed partial class BufferManager
             return;
         }
 
-        HitAll(targets, tech.PumpkinDamage);
+        HitAll(targets, tech.mPumpkinDamage);
         if (GameApp.InstantiatePrefab(PumpkinBlastEffect) is { } blast)
         {
             blast.Transform.Position = monster.Transform.Position;
@@ -141,5 +141,5 @@ public sealed partial class BufferManager
     }
 
     private int DodgeOf(BattleUnitSide side, EMonsterType type, int line) =>
-        GetMonsterTechTemplate(side, type) is { } tech && tech.TechType == line ? tech.Probability : 0;
+        GetMonsterTechTemplate(side, type) is { } tech && tech.TechType == line ? tech.mProbability : 0;
 }

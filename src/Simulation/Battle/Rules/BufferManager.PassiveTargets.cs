@@ -57,7 +57,7 @@ public sealed partial class BufferManager
         foreach (var building in GameApp.GameWorldOrNull?.mCurrentTown?.Buildings ?? [])
         {
             if (building.GameObject is { } obj && obj.GetComponent<BattleUnit>() is { } u && u.Side != side
-                && building.FacilityTemplate is { CanBeAttacked: true } && obj.GetComponent<AttackTarget>() is { } target)
+                && building.FacilityTemplate is { mCanBeAttacked: true } && obj.GetComponent<AttackTarget>() is { } target)
             {
                 list.Add(target);
             }

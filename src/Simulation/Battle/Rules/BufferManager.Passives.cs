@@ -35,8 +35,8 @@ public sealed partial class BufferManager
         var sum = 0f;
         foreach (var pst in HeroSkills(dic, (int)row.HeroType))
         {
-            if (slot < pst.Effects.Count && pst.Effects[slot] is var id && !(slot == 1 && id == 0)
-                && BuffTemplate.GetTemplate(id) is { } buff && buff.BuffType == (int)type)
+            if (slot < pst.mEffect.Count && pst.mEffect[slot] is var id && !(slot == 1 && id == 0)
+                && BuffTemplate.GetTemplate(id) is { } buff && buff.mBuffType == (int)type)
             {
                 sum += value(new TarBuff(buff, 1f));
             }

@@ -58,14 +58,14 @@ public sealed partial class BufferManager
         // The cache holds one value object per slot with a buff row, in slot order, so the n-th such slot pairs
         // with the n-th value object.
         var next = 0;
-        foreach (var id in pst.Effects)
+        foreach (var id in pst.mEffect)
         {
             if (BuffTemplate.GetTemplate(id) is not { } row || next >= values.Count)
             {
                 continue;
             }
 
-            Note(go, (EBufferType)row.BuffType, values[next++], isAttackBuff);
+            Note(go, (EBufferType)row.mBuffType, values[next++], isAttackBuff);
         }
     }
 
@@ -155,10 +155,10 @@ public sealed partial class BufferManager
 
         if (walk.mSpeed == 0)
         {
-            walk.mSpeed = row.Speed;
+            walk.mSpeed = row.mSpeed;
         }
 
-        var limit = (1f + PercentCap) * row.Speed;
+        var limit = (1f + PercentCap) * row.mSpeed;
         walk.mSpeed = walk.mSpeed > limit ? limit : Math.Min(walk.mSpeed * (1f + share), limit);
     }
 
@@ -199,7 +199,7 @@ public sealed partial class BufferManager
         }
         else if (go.GetComponent<Monster>()?.mTemplate is { } row)
         {
-            caster.PhysicalDamage = (1f + s) * row.Damage;
+            caster.PhysicalDamage = (1f + s) * row.mDamage;
         }
     }
 
@@ -221,13 +221,13 @@ public sealed partial class BufferManager
             return;
         }
 
-        var h = GetBuildingTechTemplate(facility.FacilityId) is { } tech ? (float)tech.AddDamage + tech.AddAOEDamage : 0f;
+        var h = GetBuildingTechTemplate(facility.FacilityId) is { } tech ? (float)tech.mAddDamage + tech.mAddAOEDamage : 0f;
         if (splash)
         {
-            caster.PhysicalDamage = (caster.PhysicalDamage + own!.SplashPhysicalDamage) * (1f + s);
-            if (AttackTemplate.GetTemplate(caster.DefaultAttackId) is { SplashPhysicalDamage: >= 1 } attack)
+            caster.PhysicalDamage = (caster.PhysicalDamage + own!.mSplashPhysicalDamage) * (1f + s);
+            if (AttackTemplate.GetTemplate(caster.DefaultAttackId) is { mSplashPhysicalDamage: >= 1 } attack)
             {
-                caster.PhysicalDamage = (h + attack.SplashPhysicalDamage) * (1f + s);
+                caster.PhysicalDamage = (h + attack.mSplashPhysicalDamage) * (1f + s);
             }
         }
         else
@@ -237,9 +237,9 @@ public sealed partial class BufferManager
                 caster.PhysicalDamage *= 1f + s;
             }
 
-            if (row.Damage >= 1)
+            if (row.mDamage >= 1)
             {
-                caster.PhysicalDamage = (h + row.Damage) * (1f + s);
+                caster.PhysicalDamage = (h + row.mDamage) * (1f + s);
             }
         }
     }

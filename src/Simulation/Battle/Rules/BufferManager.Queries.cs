@@ -193,13 +193,13 @@ public sealed partial class BufferManager
     private static bool Names(PassiveTarget target, string key, int type) =>
         key == PassiveTarget.Hero ? target.TargetsHero(type) : target.CountOf(key, type) > 0;
 
-    private static bool IsType(TarBuff buff, EBufferType type) => buff.Template.BuffType == (int)type;
+    private static bool IsType(TarBuff buff, EBufferType type) => buff.Template.mBuffType == (int)type;
 
     // A throw-away value object of a skill's first effect, with the multiplier 1.
     private static TarBuff? FirstBuff(PassiveSkillTemplate pst) => Buff(pst, 0);
 
     private static TarBuff? Buff(PassiveSkillTemplate pst, int slot) =>
-        slot < pst.Effects.Count && BuffTemplate.GetTemplate(pst.Effects[slot]) is { } row ? new TarBuff(row, 1f) : null;
+        slot < pst.mEffect.Count && BuffTemplate.GetTemplate(pst.mEffect[slot]) is { } row ? new TarBuff(row, 1f) : null;
 
     private static IEnumerable<PassiveSkillTemplate> HeroSkills(OrderedDictionary<EHeroType, List<PassiveSkillTemplate?>> dic, int heroType) =>
         dic.GetValueOrDefault((EHeroType)heroType)?.OfType<PassiveSkillTemplate>() ?? [];
@@ -233,7 +233,7 @@ public sealed partial class BufferManager
                 continue;
             }
 
-            var type = buff.Template.BuffType;
+            var type = buff.Template.mBuffType;
             yield return (EBufferType)type switch
             {
                 EBufferType.SkillGlodBuff => new PassiveEffect(type, buff.SkillGlodAdd, 0, 0, 0),

@@ -67,18 +67,18 @@ public sealed partial class BufferManager
         }
 
         var draw = BattleRandom.Source.Range(0, 100);
-        if (tech.Probability < draw || shaman.AttackTarget is not { Health: > 0f })
+        if (tech.mProbability < draw || shaman.AttackTarget is not { Health: > 0f })
         {
             return;
         }
 
-        if (MonsterTemplate.GetTemplate(tech.MonsterID) is not { } row)
+        if (MonsterTemplate.GetTemplate(tech.mMonsterID) is not { } row)
         {
-            GHLog.LogError($"the shaman technology {tech.TemplateID} summons unit row {tech.MonsterID}, which does not exist");
+            GHLog.LogError($"the shaman technology {tech.mTemplateID} summons unit row {tech.mMonsterID}, which does not exist");
             return;
         }
 
-        CreatMonster(fallen, tech.Duration, row);
+        CreatMonster(fallen, tech.mDuration, row);
     }
 
     /// <summary>
@@ -146,9 +146,9 @@ public sealed partial class BufferManager
         if (unit is not null && BattleSystem.Current is { Context.IsLive: true } battle)
         {
             battle.Recorder.Record_CreateMonster(unit, 0, 0, 0, 100);
-            if (battle.Context.Settlement is { } settlement && !settlement.UseSoldiersType.Contains(template.Type))
+            if (battle.Context.Settlement is { } settlement && !settlement.UseSoldiersType.Contains(template.mType))
             {
-                settlement.UseSoldiersType.Add(template.Type);
+                settlement.UseSoldiersType.Add(template.mType);
             }
         }
 
@@ -179,5 +179,5 @@ public sealed partial class BufferManager
 
     private static Vector3 StandPosition(BattleUnit unit) => (unit.StandPoint ?? unit.GameObject).Transform.Position;
 
-    private static EMonsterType MonsterTypeOf(Monster monster) => monster.mTemplate is { IsItHero: false } row ? row.MonsterType : 0;
+    private static EMonsterType MonsterTypeOf(Monster monster) => monster.mTemplate is { mIsItHero: false } row ? row.MonsterType : 0;
 }

@@ -13,9 +13,9 @@ public sealed partial class BufferManager
     [
         new(EBuffRecord.AttackPassives, CommonSettings.ReplayAttackSprite, SkillPairs(AttackBuffDic)),
         new(EBuffRecord.DefencePassives, CommonSettings.ReplayDefenceSprite, SkillPairs(DefenceBuffDic)),
-        new(EBuffRecord.AttackMonsterTechs, 0, [.. AttackMonsterTechDic.Select(p => ((int)p.Key, p.Value.TemplateID))]),
-        new(EBuffRecord.DefenseMonsterTechs, 0, [.. DefenseMonsterTechDic.Select(p => ((int)p.Key, p.Value.TemplateID))]),
-        new(EBuffRecord.BuildingTechs, 0, [.. DefenseBuildingTechDic.Select(p => (p.Key, p.Value.TemplateID))]),
+        new(EBuffRecord.AttackMonsterTechs, 0, [.. AttackMonsterTechDic.Select(p => ((int)p.Key, p.Value.mTemplateID))]),
+        new(EBuffRecord.DefenseMonsterTechs, 0, [.. DefenseMonsterTechDic.Select(p => ((int)p.Key, p.Value.mTemplateID))]),
+        new(EBuffRecord.BuildingTechs, 0, [.. DefenseBuildingTechDic.Select(p => (p.Key, p.Value.mTemplateID))]),
     ];
 
     /// <summary>
@@ -46,7 +46,7 @@ public sealed partial class BufferManager
     }
 
     private static List<(int, int)> SkillPairs(OrderedDictionary<EHeroType, List<PassiveSkillTemplate?>> dic) =>
-        [.. dic.SelectMany(p => p.Value.OfType<PassiveSkillTemplate>().Select(pst => ((int)p.Key, pst.TemplateID)))];
+        [.. dic.SelectMany(p => p.Value.OfType<PassiveSkillTemplate>().Select(pst => ((int)p.Key, pst.mTemplateID)))];
 
     private void RefillSkills(bool isAttack, BuffEntryRecord record)
     {

@@ -27,11 +27,11 @@ public sealed partial class BufferManager
         var buff = target.GameObject.AddComponent(new ShieldBuff
         {
             target = target,
-            ReSplashTime = tech.Interval,
-            ShieldOriginalHealth = tech.Shield,
+            ReSplashTime = tech.mInterval,
+            ShieldOriginalHealth = tech.mShield,
             StartSymbol = true,
         });
-        target.ExtraHealth = tech.Shield;
+        target.ExtraHealth = tech.mShield;
         buff.EffectShield = ShieldPart(target, "Shield", BattlePlayer.ShieldName);
         buff.EffectShieldAppear = ShieldPart(target, "Shieldfx1", BattlePlayer.ShieldName + "Appear");
         buff.EffectShieldDisAppear = ShieldPart(target, "Shieldfx2", BattlePlayer.ShieldName + "DisAppear");

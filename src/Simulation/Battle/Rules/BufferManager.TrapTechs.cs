@@ -17,7 +17,7 @@ public sealed partial class BufferManager
     /// <summary>A speed under the side's goblin technology: less by its percent for a goblin of a side that has it.</summary>
     public float GoblinSpeedUp(BattleUnitSide side, float speed, EMonsterType monsterType) =>
         monsterType == EMonsterType.Goblin && GetMonsterTechTemplate(side, monsterType) is { TechType: GoblinSpeedLine } tech
-            ? speed * (1f - tech.Percent / 100f)
+            ? speed * (1f - tech.mPercent / 100f)
             : speed;
 
     /// <summary>Stops the unit for the trap's stun technology; the trap plays its "Skill1" clip with any technology or none.</summary>

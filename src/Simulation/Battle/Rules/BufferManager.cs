@@ -188,7 +188,7 @@ public sealed partial class BufferManager
         {
             if (caster is not null)
             {
-                caster.PhysicalDamage += template.AddDamage + template.AddAOEDamage;
+                caster.PhysicalDamage += template.mAddDamage + template.mAddAOEDamage;
             }
 
             return;
@@ -196,24 +196,24 @@ public sealed partial class BufferManager
 
         if (target.GameObject.GetComponent<AttackCaster>() is { } own)
         {
-            own.PhysicalDamage += template.AddDamage;
-            own.PhysicalDamage += template.AddAOEDamage;
+            own.PhysicalDamage += template.mAddDamage;
+            own.PhysicalDamage += template.mAddAOEDamage;
         }
 
-        target.Health += template.AddHealth;
-        target.HealthMax += template.AddHealth;
+        target.Health += template.mAddHealth;
+        target.HealthMax += template.mAddHealth;
         if (target.GameObject.GetComponent<AIAgent>() is { } agent)
         {
-            agent.AttackRange += template.Range;
+            agent.AttackRange += template.mRange;
         }
 
-        target.PhysicalDefense += template.PhysicalDefense;
-        target.MagicalDefense += template.MagicDefense;
+        target.PhysicalDefense += template.mPhysicalDefense;
+        target.MagicalDefense += template.mMagicDefense;
     }
 
     /// <summary>The close range of a facility: its cannon technology's minimum range with that line, else <paramref name="minRange"/>.</summary>
     public float CannonMinRangeDown(int facilityId, float minRange) =>
-        BuildingLineTemplate(facilityId, CannonMinRangeLine) is { } tech ? tech.MinRange : minRange;
+        BuildingLineTemplate(facilityId, CannonMinRangeLine) is { } tech ? tech.mMinRange : minRange;
 
     /// <summary>Forgets the manager.</summary>
     internal static void ResetStatics()

@@ -135,7 +135,7 @@ public sealed class DragonAttack : Component
         {
             foreach (var facility in CurrentTown?.Buildings ?? [])
             {
-                if (facility.FacilityTemplate is { CanBeAttacked: true } && facility.GameObject?.GetComponent<AttackTarget>() is { } target)
+                if (facility.FacilityTemplate is { mCanBeAttacked: true } && facility.GameObject?.GetComponent<AttackTarget>() is { } target)
                 {
                     found.Add(target);
                 }
@@ -161,7 +161,7 @@ public sealed class DragonAttack : Component
                 return unit.PosR == room.Rows && unit.PosC == room.Columns;
             }
 
-            var width = unit.HostFacility?.FacilityTemplate?.Tile ?? 1;
+            var width = unit.HostFacility?.FacilityTemplate?.mTile ?? 1;
             return unit.PosR == room.Rows && unit.PosC <= room.Columns && room.Columns <= unit.PosC + width;
         });
     }
@@ -193,10 +193,10 @@ public sealed class DragonAttack : Component
     public int DamageOf(AttackTarget target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var entry = target.battleUnit?.Type == BattleUnitType.Building ? 2 : target.monster?.mTemplate?.IsItHero == true ? 0 : 1;
+        var entry = target.battleUnit?.Type == BattleUnitType.Building ? 2 : target.monster?.mTemplate?.mIsItHero == true ? 0 : 1;
         var (percent, flat) = IsBuildingCreat
-            ? (Template?.DefenceBreathDamagePerCent, Template?.DefenceBreathDamage)
-            : (Template?.BreathDamagePerCent, Template?.BreathDamage);
+            ? (Template?.mDefenceBreathDamagePerCent, Template?.mDefenceBreathDamage)
+            : (Template?.mBreathDamagePerCent, Template?.mBreathDamage);
         var full = EntryNumber(percent, entry) / 100f * target.HealthMax + EntryNumber(flat, entry);
         if (!IsBuildingCreat && target.battleUnit?.HostFacility?.FacilityTemplate?.BuildType is { } type && ResourceBuildings.Contains(type))
         {

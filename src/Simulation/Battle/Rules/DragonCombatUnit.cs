@@ -38,13 +38,13 @@ public sealed class DragonCombatUnit : CombatUnit
         // Every row is scanned and the last match wins, as the sheet may list a level twice.
         foreach (var row in ExtendFacilityTemplate.msTemplates.Values)
         {
-            if (row.Type == DragonRowType && row.Level == dragonLv)
+            if (row.mType == DragonRowType && row.mLevel == dragonLv)
             {
                 Template = row;
             }
         }
 
-        BreathNum = Template?.BreathMAXNumber ?? 0;
+        BreathNum = Template?.mBreathMAXNumber ?? 0;
     }
 
     /// <summary>The dragon's level.</summary>
@@ -63,7 +63,7 @@ public sealed class DragonCombatUnit : CombatUnit
     public float BreathCD => mBreathCD;
 
     /// <summary>The share of the cool-down still to run: 1 right after a breath, falling to 0.</summary>
-    public float GetCDProgress() => Template is { BreathCD: > 0 } row ? mBreathCD / row.BreathCD : 0f;
+    public float GetCDProgress() => Template is { mBreathCD: > 0 } row ? mBreathCD / row.mBreathCD : 0f;
 
     /// <summary>Runs the cool-down down by a frame's time, to 0 at the least.</summary>
     public void Update(float dt)
@@ -99,7 +99,7 @@ public sealed class DragonCombatUnit : CombatUnit
         BreathNum--;
         if (BreathNum > 0)
         {
-            mBreathCD = Template?.BreathCD ?? 0;
+            mBreathCD = Template?.mBreathCD ?? 0;
         }
 
         if (settlement is not null)
@@ -108,7 +108,7 @@ public sealed class DragonCombatUnit : CombatUnit
             settlement.ExpeditionsArmy.TryAdd(ECombatUnitType.Dragon, new() { [DragonEntryId] = this });
         }
 
-        var breaths = Template?.BreathMAXNumber ?? 0;
+        var breaths = Template?.mBreathMAXNumber ?? 0;
         CombatUnitType = ECombatUnitType.Dragon;
         BeforeCount = breaths;
         Count = 0;

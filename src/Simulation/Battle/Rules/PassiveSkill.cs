@@ -50,7 +50,7 @@ public sealed class PassiveSkill
         }
 
         var values = new List<TarBuff>(2);
-        foreach (var id in pst.Effects)
+        foreach (var id in pst.mEffect)
         {
             if (id != 0 && BuffTemplate.GetTemplate(id) is { } row)
             {

@@ -31,7 +31,7 @@ public sealed class PassiveTarget
         string.IsNullOrEmpty(text) ? Nothing : new PassiveTarget(XDataExchange.Lua.GetTable(text));
 
     /// <summary>The first target text of a skill.</summary>
-    public static PassiveTarget First(Config.PassiveSkillTemplate pst) => Of(pst.Targets.Count > 0 ? pst.Targets[0] : null);
+    public static PassiveTarget First(Config.PassiveSkillTemplate pst) => Of(pst.mTarget.Count > 0 ? pst.mTarget[0] : null);
 
     /// <summary>Whether the table has the key.</summary>
     public bool Has(string key) => _table?.Contains(key) == true;

@@ -25,7 +25,7 @@ public sealed class TarTrapTechnologies : ITarTrapTechnologies
     {
         if (tech?.TechType == StunLine)
         {
-            target.GameObject.AddComponent(new LifeTimeBuff()).InitLifeTimeBuff((int)ELifeTimeBuff.Stop, tech.Duration, target, 0f, null);
+            target.GameObject.AddComponent(new LifeTimeBuff()).InitLifeTimeBuff((int)ELifeTimeBuff.Stop, tech.mDuration, target, 0f, null);
         }
 
         trap.GetComponentInChildren<ClipPlayer>()?.Play("Skill1");
@@ -39,7 +39,7 @@ public sealed class TarTrapTechnologies : ITarTrapTechnologies
             return;
         }
 
-        target.CastDamage(new Damage { PhysicalDamage = tech.Dot, DeathAnim = Damage.DefaultDeathAnim });
+        target.CastDamage(new Damage { PhysicalDamage = tech.mDot, DeathAnim = Damage.DefaultDeathAnim });
         Tint(target.GameObject, 0);
     }
 

@@ -201,7 +201,7 @@ public static class DirectDamage
             battle.Plunder(at);
         }
 
-        battle.AliveWightNum -= template?.DestroyWeight ?? 0;
+        battle.AliveWightNum -= template?.mDestroyWeight ?? 0;
         battle.DestoryPercent = AttackTarget.DestroyedShare(battle);
         battle.EnemyBuildingKilled++;
         if (!battle.IsEnemyPalaceDestroyed && at.IsEnemyPalace())

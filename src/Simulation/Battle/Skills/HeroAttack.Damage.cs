@@ -43,19 +43,19 @@ public abstract partial class HeroAttack
             switch (row.SkillType)
             {
                 case EHeroSkillType.PowerGeyser or EHeroSkillType.YetiSkill or EHeroSkillType.FrankensteinSkill or EHeroSkillType.VampireSkill:
-                    mDamage = scale * (onUnit ? row.MonsterDamage : row.BuildingDamage);
+                    mDamage = scale * (onUnit ? row.mMonsterDamage : row.mBuildingDamage);
                     CastDamage(target, mDamage, 0f);
                     break;
                 case EHeroSkillType.MummySkill:
-                    mPhysicDamage = scale * row.MonsterDamage;
+                    mPhysicDamage = scale * row.mMonsterDamage;
                     CastDamage(target, mPhysicDamage, 0f);
                     break;
                 case EHeroSkillType.CentaurSkill or EHeroSkillType.KingslayerSkill or EHeroSkillType.TaurenSkill:
-                    mPhysicDamage = scale * (onUnit ? row.MonsterDamage : row.BuildingDamage);
+                    mPhysicDamage = scale * (onUnit ? row.mMonsterDamage : row.mBuildingDamage);
                     CastDamage(target, mPhysicDamage, 0f);
                     break;
                 case EHeroSkillType.Missile or EHeroSkillType.M2Skill:
-                    (mPhysicDamage, mMagicDamage) = (scale * row.MagicBulletPhysicalDamage, scale * row.MagicBulletMagicDamage);
+                    (mPhysicDamage, mMagicDamage) = (scale * row.mMagicBulletPhysicalDamage, scale * row.mMagicBulletMagicDamage);
                     CastDamage(target, mPhysicDamage, mMagicDamage);
                     break;
             }
@@ -67,7 +67,7 @@ public abstract partial class HeroAttack
     {
         if (mTemplate is { SkillType: EHeroSkillType.Missile or EHeroSkillType.M2Skill } row && IsValidTargetBattleUnit(target))
         {
-            CastDamage(target, row.MagicBulletPhysicalDamage, row.MagicBulletMagicDamage);
+            CastDamage(target, row.mMagicBulletPhysicalDamage, row.mMagicBulletMagicDamage);
         }
     }
 

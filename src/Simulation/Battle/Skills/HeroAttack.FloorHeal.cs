@@ -16,7 +16,7 @@ public abstract partial class HeroAttack
 
         foreach (var target in SelectSameFloorTargets(r).Where(target => target.Health > 0f))
         {
-            TreatMentTarget(target, mTemplate?.AoeTreatment ?? 0);
+            TreatMentTarget(target, mTemplate?.mAoeTreatment ?? 0);
         }
     }
 }

@@ -62,7 +62,7 @@ public abstract partial class HeroAttack
     public void ReduceDamage(BattleUnit bu)
     {
         ArgumentNullException.ThrowIfNull(bu);
-        bu.SetDamageFactor(this, 1f - (mTemplate?.PercentA ?? 0f));
+        bu.SetDamageFactor(this, 1f - (mTemplate?.mPercentA ?? 0f));
     }
 
     /// <summary>Ends this skill's cut on each valid target of the list.</summary>

@@ -160,7 +160,7 @@ public abstract partial class HeroAttack
     private static EBuildingType? BuildType(BattleUnit unit) => unit.HostFacility?.FacilityTemplate?.BuildType;
 
     // The tiles a building covers; a building the town does not know counts one.
-    private static int Width(BattleUnit unit) => unit.HostFacility?.FacilityTemplate?.Tile ?? 1;
+    private static int Width(BattleUnit unit) => unit.HostFacility?.FacilityTemplate?.mTile ?? 1;
 
     private static float PlaneDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 

@@ -30,7 +30,7 @@ public abstract partial class HeroAttack
         var monster = Monster.Create(templateId, side, CommonSettings.MonsterPosz, r.Rows, r.Columns, 0, 0, null, false, true, false, true, false);
         if (monster is null)
         {
-            GHLog.LogWarning($"the skill {mTemplate?.TemplateID} cannot make unit {templateId}; it is skipped");
+            GHLog.LogWarning($"the skill {mTemplate?.mTemplateID} cannot make unit {templateId}; it is skipped");
             return null;
         }
 
@@ -42,7 +42,7 @@ public abstract partial class HeroAttack
             battle.Recorder.Record_CreateMonster(monster, 0, 0, 0, 100);
             if (listsType && monster.mTemplate is { } template)
             {
-                battle.Context.Settlement!.ListSummonedType(template.Type);
+                battle.Context.Settlement!.ListSummonedType(template.mType);
             }
         }
 
@@ -80,7 +80,7 @@ public abstract partial class HeroAttack
     protected void GiveLifeTime(Monster monster)
     {
         ArgumentNullException.ThrowIfNull(monster);
-        monster.GameObject.AddComponent(new HeroSummonLifeTime { LifeTimeToDeath = mTemplate?.BuffTime ?? 0f });
+        monster.GameObject.AddComponent(new HeroSummonLifeTime { LifeTimeToDeath = mTemplate?.mBuffTime ?? 0f });
     }
 
     /// <summary>

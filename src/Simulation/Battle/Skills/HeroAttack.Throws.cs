@@ -73,9 +73,9 @@ public abstract partial class HeroAttack
     protected GameObject? ThrowFigure(int modelRow, Room towards)
     {
         ArgumentNullException.ThrowIfNull(towards);
-        if (MonsterTemplate.GetTemplate(modelRow) is not { } template || GameApp.InstantiatePrefab(template.Model) is not { } figure)
+        if (MonsterTemplate.GetTemplate(modelRow) is not { } template || GameApp.InstantiatePrefab(template.mModel) is not { } figure)
         {
-            GHLog.LogWarning($"the skill {mTemplate?.TemplateID} has no figure to throw to room {towards.Rows},{towards.Columns}");
+            GHLog.LogWarning($"the skill {mTemplate?.mTemplateID} has no figure to throw to room {towards.Rows},{towards.Columns}");
             return null;
         }
 

@@ -61,7 +61,7 @@ public abstract partial class HeroAttack : Component
     /// The charge time from empty to full: the row's, less the cut. A cut of 1 or more gives 0 or less, which fills
     /// the energy at once.
     /// </summary>
-    public float FullChargeTime => (1f - mCdTimeByBuff) * (mTemplate?.CDTime ?? 0);
+    public float FullChargeTime => (1f - mCdTimeByBuff) * (mTemplate?.mCDTime ?? 0);
 
     /// <summary>The hero's unit view.</summary>
     protected Monster? Hero => GetComponent<Monster>();

@@ -93,7 +93,7 @@ public sealed class HeroAttackAlien() : HeroAttackStoppedAtDeath(EHeroType.Alien
         room = GameApp.GameWorldOrNull?.mCurrentTown?.GetRoomByWorldPosition(Transform.Position);
         PosX = Transform.Position.X;
         StartProtect = live && room is not null && HeroTarget is { Health: > 0f } && battle?.Context.IsEnemyPalaceDestroyed != true;
-        var time = mTemplate?.BuffTime ?? 0f;
+        var time = mTemplate?.mBuffTime ?? 0f;
         var bubble = Bubble = GameApp.InstantiatePrefab(BubbleGroup, BubbleEffect, false);
         if (bubble is not null)
         {

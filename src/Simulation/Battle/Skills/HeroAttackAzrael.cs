@@ -64,7 +64,7 @@ public sealed class HeroAttackAzrael() : HeroAttackStoppedAtDeath(EHeroType.Azra
         {
             var damage = new Damage
             {
-                PhysicalDamage = target.battleUnit?.Type == BattleUnitType.Monster ? mTemplate?.MonsterDamage ?? 0 : mTemplate?.BuildingDamage ?? 0,
+                PhysicalDamage = target.battleUnit?.Type == BattleUnitType.Monster ? mTemplate?.mMonsterDamage ?? 0 : mTemplate?.mBuildingDamage ?? 0,
                 DeathAnim = Damage.DefaultDeathAnim,
             };
             yield return new WaitSeconds(pause);
@@ -146,7 +146,7 @@ public sealed class HeroAttackAzrael() : HeroAttackStoppedAtDeath(EHeroType.Azra
         yield return new WaitSeconds(WindUp);
         StartDamage = true;
         EffectToBig();
-        DamageLifeTime = mTemplate?.BuffTime ?? 0f;
+        DamageLifeTime = mTemplate?.mBuffTime ?? 0f;
         DamageInterval = 1f;
         yield return new WaitSeconds(VanishWait);
         SetLostTarget(true);

@@ -35,7 +35,7 @@ public sealed class HeroAttackBanshee() : HeroAttack(EHeroType.Banshee)
         ShowEffect();
         BackToFighting();
         SetLostTarget(true);
-        yield return new WaitSeconds(mTemplate?.BuffTime ?? 0f);
+        yield return new WaitSeconds(mTemplate?.mBuffTime ?? 0f);
         SetLostTarget(false);
         HideEffect();
     }

@@ -47,7 +47,7 @@ public sealed class HeroAttackBoar() : HeroAttack(EHeroType.Boar)
         RecordDamgage = caster?.PhysicalDamage ?? 0f;
         yield return new WaitSeconds(WindUp);
         BackToFighting();
-        var boost = 1f + (mTemplate?.DamageUp ?? 0f);
+        var boost = 1f + (mTemplate?.mDamageUp ?? 0f);
         if (caster is not null)
         {
             caster.PhysicalDamage *= boost;
@@ -55,7 +55,7 @@ public sealed class HeroAttackBoar() : HeroAttack(EHeroType.Boar)
 
         ShowEffect();
         TimeofAttack = agent?.mActionTimeofAttack ?? 0f;
-        yield return new WaitSeconds(mTemplate?.BuffTime ?? 0f);
+        yield return new WaitSeconds(mTemplate?.mBuffTime ?? 0f);
         if (agent is not null)
         {
             agent.mActionTimeofAttack = TimeofAttack;

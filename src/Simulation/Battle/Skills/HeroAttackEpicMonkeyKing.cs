@@ -77,22 +77,22 @@ public sealed class HeroAttackEpicMonkeyKing() : HeroAttack(EHeroType.EpicMonkey
     public void MokeyFlyC(GameObject monster, Vector3 targetPos) => mFlyAgent2 = ThrowArc(monster, targetPos);
 
     /// <summary>The first figure lands in <paramref name="r"/>.</summary>
-    public void StartSummon(Room r) => LandFigure(ref Monster1, r, mTemplate?.Monstertype ?? 0, listsType: true, ignoresBuffs: true);
+    public void StartSummon(Room r) => LandFigure(ref Monster1, r, mTemplate?.mMonstertype ?? 0, listsType: true, ignoresBuffs: true);
 
     /// <summary>The second figure lands in <paramref name="r"/>.</summary>
-    public void StartSummonB(Room r) => LandFigure(ref Monster2, r, mTemplate?.SummonTwoMonstertype ?? 0, listsType: false, ignoresBuffs: true);
+    public void StartSummonB(Room r) => LandFigure(ref Monster2, r, mTemplate?.mSummonTwoMonstertype ?? 0, listsType: false, ignoresBuffs: true);
 
     /// <summary>The third figure lands in <paramref name="r"/>.</summary>
-    public void StartSummonC(Room r) => LandFigure(ref Monster3, r, mTemplate?.SummonTwoMonstertype ?? 0, listsType: false, ignoresBuffs: true);
+    public void StartSummonC(Room r) => LandFigure(ref Monster3, r, mTemplate?.mSummonTwoMonstertype ?? 0, listsType: false, ignoresBuffs: true);
 
     /// <summary>The first figure's unit, of the first kind.</summary>
-    public Monster? CreatMonster(Room r, SkillTemplate template, BattleUnitSide side) => FigureBecomes(ref Monster1, r, template.Monstertype, side, true, true);
+    public Monster? CreatMonster(Room r, SkillTemplate template, BattleUnitSide side) => FigureBecomes(ref Monster1, r, template.mMonstertype, side, true, true);
 
     /// <summary>The second figure's unit, of the second kind.</summary>
-    public Monster? CreatMonsterB(Room r, SkillTemplate template, BattleUnitSide side) => FigureBecomes(ref Monster2, r, template.SummonTwoMonstertype, side, false, true);
+    public Monster? CreatMonsterB(Room r, SkillTemplate template, BattleUnitSide side) => FigureBecomes(ref Monster2, r, template.mSummonTwoMonstertype, side, false, true);
 
     /// <summary>The third figure's unit, of the second kind.</summary>
-    public Monster? CreatMonsterC(Room r, SkillTemplate template, BattleUnitSide side) => FigureBecomes(ref Monster3, r, template.SummonTwoMonstertype, side, false, true);
+    public Monster? CreatMonsterC(Room r, SkillTemplate template, BattleUnitSide side) => FigureBecomes(ref Monster3, r, template.mSummonTwoMonstertype, side, false, true);
 
     /// <inheritdoc />
     protected override void Start()
@@ -127,21 +127,21 @@ public sealed class HeroAttackEpicMonkeyKing() : HeroAttack(EHeroType.EpicMonkey
             BornRoom = SelectRoom(r);
             BornRoomL = SelectLRoom(BornRoom);
             BornRoomR = SelectRRoom(BornRoom);
-            if (ThrowFigure(mTemplate?.SummonTwoMonstertype ?? 0, BornRoom) is { } first)
+            if (ThrowFigure(mTemplate?.mSummonTwoMonstertype ?? 0, BornRoom) is { } first)
             {
                 Monster1 = first;
                 MokeyFly(first, LandingPoint(BornRoom));
             }
 
             yield return new WaitSeconds(ThrowInterval);
-            if (ThrowFigure(mTemplate?.SummonTwoMonstertype ?? 0, BornRoomL) is { } second)
+            if (ThrowFigure(mTemplate?.mSummonTwoMonstertype ?? 0, BornRoomL) is { } second)
             {
                 Monster2 = second;
                 MokeyFlyB(second, LandingPoint(BornRoomL));
             }
 
             yield return new WaitSeconds(ThrowInterval);
-            if (ThrowFigure(mTemplate?.SummonTwoMonstertype ?? 0, BornRoomR) is { } third)
+            if (ThrowFigure(mTemplate?.mSummonTwoMonstertype ?? 0, BornRoomR) is { } third)
             {
                 Monster3 = third;
                 MokeyFlyC(third, LandingPoint(BornRoomR));

@@ -31,7 +31,7 @@ public sealed class HeroAttackForestElven() : HeroAttackStoppedAtDeath(EHeroType
     /// <inheritdoc />
     protected override IEnumerator Init()
     {
-        for (var pass = 0; pass < (mTemplate?.AoeTreatmentNu ?? 0); pass++)
+        for (var pass = 0; pass < (mTemplate?.mAoeTreatmentNu ?? 0); pass++)
         {
             AnimationController.PlayOnly(Figure, SkillClip, ClipWrap.Once);
             yield return new WaitSeconds(ToHeal);

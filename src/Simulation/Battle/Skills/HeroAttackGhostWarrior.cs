@@ -52,7 +52,7 @@ public sealed class HeroAttackGhostWarrior() : HeroAttack(EHeroType.GhostWarrior
     /// <summary>Calls the row's units of the first kind, then of the second, into <paramref name="r"/>, with the pause after each.</summary>
     public IEnumerator StartSummon(Room r)
     {
-        var (count1, count2) = (mTemplate?.BoomNumber ?? 0, mTemplate?.SummonTwoNumber ?? 0);
+        var (count1, count2) = (mTemplate?.mBoomNumber ?? 0, mTemplate?.mSummonTwoNumber ?? 0);
         if (Hero is { mIsHaveSprite: true })
         {
             var factor = (int)CommonSettings.SpiritEffects.f_ActiveSkill;
@@ -85,13 +85,13 @@ public sealed class HeroAttackGhostWarrior() : HeroAttack(EHeroType.GhostWarrior
     {
         ArgumentNullException.ThrowIfNull(template);
         var shift = BattleRandom.Source.Range(-Shift, Shift);
-        return FightingNow(Summon(template.Monstertype, r, side, at => new Vector2(at.X + shift, at.Y)));
+        return FightingNow(Summon(template.mMonstertype, r, side, at => new Vector2(at.X + shift, at.Y)));
     }
 
     /// <summary>A unit of the second kind at the standing point of <paramref name="r"/>, fighting at once; its kind is not listed.</summary>
     public Monster? CreatMonsterB(Room r, SkillTemplate template, BattleUnitSide side)
     {
         ArgumentNullException.ThrowIfNull(template);
-        return FightingNow(Summon(template.SummonTwoMonstertype, r, side, at => new Vector2(at.X, at.Y), listsType: false));
+        return FightingNow(Summon(template.mSummonTwoMonstertype, r, side, at => new Vector2(at.X, at.Y), listsType: false));
     }
 }

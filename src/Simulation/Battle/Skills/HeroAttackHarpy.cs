@@ -64,7 +64,7 @@ public sealed class HeroAttackHarpy() : HeroAttackFloorSweep(EHeroType.Harpy)
     public void ProtectAndAddHeath(Room room, GameObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        obj.AddComponent(new RoomBuffAI()).InitRoomBuff(mTemplate?.BuffTime ?? 0f, mTemplate?.DefenceValue ?? 0, mTemplate?.AoeTreatment ?? 0, room, this);
+        obj.AddComponent(new RoomBuffAI()).InitRoomBuff(mTemplate?.mBuffTime ?? 0f, mTemplate?.mDefenceValue ?? 0, mTemplate?.mAoeTreatment ?? 0, room, this);
     }
 
     /// <summary>Sets the switch <paramref name="Name"/> of <paramref name="animator"/> <paramref name="time"/> seconds on, if it is still there.</summary>

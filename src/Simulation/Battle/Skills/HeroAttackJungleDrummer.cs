@@ -65,7 +65,7 @@ public sealed class HeroAttackJungleDrummer() : HeroAttackStoppedAtDeath(EHeroTy
 
         EffectRoom = HeroRoom;
         StartProtect = true;
-        yield return new WaitSeconds(mTemplate?.BuffTime ?? 0f);
+        yield return new WaitSeconds(mTemplate?.mBuffTime ?? 0f);
         if (Figure is { IsPlayingAny: true } clips)
         {
             clips.Stop();

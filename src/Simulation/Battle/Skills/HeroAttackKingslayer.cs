@@ -21,7 +21,7 @@ public sealed class HeroAttackKingslayer() : HeroAttackStoppedAtDeath(EHeroType.
     public override void CreatAttack() => StartRoutine(YieldCreatAttack(0f));
 
     /// <summary>The rooms ahead of <paramref name="r"/> as far as the row's range reaches.</summary>
-    public List<Room> GetRoomList(Room r, Orientation direction) => RoomsAhead(r, direction, mTemplate?.RoomRange ?? 0);
+    public List<Room> GetRoomList(Room r, Orientation direction) => RoomsAhead(r, direction, mTemplate?.mRoomRange ?? 0);
 
     /// <inheritdoc />
     /// <remarks>A hero off the grid strikes nothing.</remarks>

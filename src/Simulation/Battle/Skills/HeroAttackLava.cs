@@ -59,20 +59,20 @@ public sealed class HeroAttackLava() : HeroAttackStoppedAtDeath(EHeroType.Lava)
             StartEffect(Targets);
         }
 
-        var raise = mTemplate?.DefenceValue ?? 0;
+        var raise = mTemplate?.mDefenceValue ?? 0;
         if (HeroTarget is { } self)
         {
             self.PhysicalDefense += raise;
         }
 
-        yield return new WaitSeconds(mTemplate?.BuffTime ?? 0f);
+        yield return new WaitSeconds(mTemplate?.mBuffTime ?? 0f);
         var at = Transform.Position;
         if ((BoomEffect = EffectControl.Instance?.CreatNormalEffect(BurstEffect, false)) is { } burst)
         {
             burst.Transform.Position = new Vector3(at.X, at.Y, BurstDepth);
         }
 
-        BoomTargets = SelectBoomRangeTargets(at, mTemplate?.BuffRange ?? 0f);
+        BoomTargets = SelectBoomRangeTargets(at, mTemplate?.mBuffRange ?? 0f);
         if (HeroTarget is { } hardened)
         {
             hardened.PhysicalDefense -= raise;
@@ -80,7 +80,7 @@ public sealed class HeroAttackLava() : HeroAttackStoppedAtDeath(EHeroType.Lava)
 
         foreach (var target in BoomTargets.Where(target => target.Health > 0f).ToList())
         {
-            CastDamage(target, mTemplate?.BoomDamage ?? 0, 0f);
+            CastDamage(target, mTemplate?.mBoomDamage ?? 0, 0f);
         }
 
         HideEffect();

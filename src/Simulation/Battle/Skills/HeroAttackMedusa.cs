@@ -37,7 +37,7 @@ public sealed class HeroAttackMedusa() : HeroAttackStoppedAtDeath(EHeroType.Medu
     {
         yield return new WaitSeconds(GazeWait);
         BoomUnits = SelectRangeUnits(Transform.Position, GazeRange);
-        var time = mTemplate?.BuffTime ?? 0f;
+        var time = mTemplate?.mBuffTime ?? 0f;
         foreach (var unit in BoomUnits.ToList())
         {
             var target = unit.HostAttackTarget;
@@ -48,7 +48,7 @@ public sealed class HeroAttackMedusa() : HeroAttackStoppedAtDeath(EHeroType.Medu
                     continue;
                 }
 
-                CastDamage(target, mTemplate?.MonsterDamage ?? 0, 0f);
+                CastDamage(target, mTemplate?.mMonsterDamage ?? 0, 0f);
                 Tint(unit, time);
             }
             else
@@ -56,7 +56,7 @@ public sealed class HeroAttackMedusa() : HeroAttackStoppedAtDeath(EHeroType.Medu
                 Tint(unit, time);
                 if (target is { Health: > 0f })
                 {
-                    CastDamage(target, mTemplate?.BuildingDamage ?? 0, 0f);
+                    CastDamage(target, mTemplate?.mBuildingDamage ?? 0, 0f);
                 }
             }
 

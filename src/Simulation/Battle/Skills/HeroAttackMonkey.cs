@@ -52,23 +52,23 @@ public sealed class HeroAttackMonkey() : HeroAttack(EHeroType.Monkey)
     public void MokeyFlyB(GameObject monster, Vector3 targetPos) => mFlyAgent1 = ThrowArc(monster, targetPos);
 
     /// <summary>The first figure lands in <paramref name="r"/>.</summary>
-    public void StartSummon(Room r) => LandFigure(ref Monster1, r, mTemplate?.Monstertype ?? 0, listsType: true, ignoresBuffs: false);
+    public void StartSummon(Room r) => LandFigure(ref Monster1, r, mTemplate?.mMonstertype ?? 0, listsType: true, ignoresBuffs: false);
 
     /// <summary>The second figure lands in <paramref name="r"/>.</summary>
-    public void StartSummonB(Room r) => LandFigure(ref Monster2, r, mTemplate?.SummonTwoMonstertype ?? 0, listsType: true, ignoresBuffs: false);
+    public void StartSummonB(Room r) => LandFigure(ref Monster2, r, mTemplate?.mSummonTwoMonstertype ?? 0, listsType: true, ignoresBuffs: false);
 
     /// <summary>The first figure's unit, of the first kind.</summary>
     public Monster? CreatMonster(Room r, SkillTemplate template, BattleUnitSide side)
     {
         ArgumentNullException.ThrowIfNull(template);
-        return FigureBecomes(ref Monster1, r, template.Monstertype, side, true, false);
+        return FigureBecomes(ref Monster1, r, template.mMonstertype, side, true, false);
     }
 
     /// <summary>The second figure's unit, of the second kind.</summary>
     public Monster? CreatMonsterB(Room r, SkillTemplate template, BattleUnitSide side)
     {
         ArgumentNullException.ThrowIfNull(template);
-        return FigureBecomes(ref Monster2, r, template.SummonTwoMonstertype, side, true, false);
+        return FigureBecomes(ref Monster2, r, template.mSummonTwoMonstertype, side, true, false);
     }
 
     /// <inheritdoc />
@@ -101,14 +101,14 @@ public sealed class HeroAttackMonkey() : HeroAttack(EHeroType.Monkey)
         if (HeroRoom is { } r)
         {
             var room = BornRoom = SelectRoom(r);
-            if (ThrowFigure(mTemplate?.Monstertype ?? 0, room) is { } first)
+            if (ThrowFigure(mTemplate?.mMonstertype ?? 0, room) is { } first)
             {
                 Monster1 = first;
                 MokeyFly(first, LandingPoint(room));
             }
 
             yield return new WaitSeconds(ThrowInterval);
-            if (ThrowFigure(mTemplate?.SummonTwoMonstertype ?? 0, room) is { } second)
+            if (ThrowFigure(mTemplate?.mSummonTwoMonstertype ?? 0, room) is { } second)
             {
                 Monster2 = second;
                 MokeyFlyB(second, LandingPoint(room));

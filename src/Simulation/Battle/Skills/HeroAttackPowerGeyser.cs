@@ -32,7 +32,7 @@ public sealed class HeroAttackPowerGeyser() : HeroAttack(EHeroType.Duke)
     public override void CreatAttack() => StartRoutine(YieldCreatAttack(OpeningWait));
 
     /// <summary>The rooms ahead of <paramref name="r"/> as far as the row's range reaches.</summary>
-    public List<Room> GetRoomList(Room r, Orientation direction) => RoomsAhead(r, direction, mTemplate?.RoomRange ?? 0);
+    public List<Room> GetRoomList(Room r, Orientation direction) => RoomsAhead(r, direction, mTemplate?.mRoomRange ?? 0);
 
     /// <summary>
     /// Raises the fountain of the <paramref name="r"/>-th room ahead: 10 further on for each room from the origin, and

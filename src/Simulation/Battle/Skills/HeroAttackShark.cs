@@ -57,14 +57,14 @@ public sealed class HeroAttackShark() : HeroAttack(EHeroType.Shark)
         yield return new WaitSeconds(HealWait);
         if (HeroTarget is { } self)
         {
-            TreatMentTarget(self, (int)((mTemplate?.PercentA ?? 0f) * (self.HealthMax - self.Health)));
+            TreatMentTarget(self, (int)((mTemplate?.mPercentA ?? 0f) * (self.HealthMax - self.Health)));
         }
 
         yield return new WaitSeconds(MarkWait);
         ShowMark(EffectNum);
         if (GetComponent<AttackCaster>() is { } caster)
         {
-            caster.PhysicalDamage += mTemplate?.DamageUp ?? 0f;
+            caster.PhysicalDamage += mTemplate?.mDamageUp ?? 0f;
         }
 
         yield return new WaitSeconds(Recovery);

@@ -88,7 +88,7 @@ public abstract class HeroAttackStagedSummon(EHeroType heroType, float shift, fl
     }
 
     /// <summary>How many units a cast calls: the row's count.</summary>
-    protected virtual int SummonCount => mTemplate?.BoomNumber ?? 0;
+    protected virtual int SummonCount => mTemplate?.mBoomNumber ?? 0;
 
     /// <summary>Calls the cast's count of units into <paramref name="r"/>, each in a sequence of its own, with the pause between them.</summary>
     public IEnumerator StartSummon(Room r)
@@ -113,7 +113,7 @@ public abstract class HeroAttackStagedSummon(EHeroType heroType, float shift, fl
     {
         ArgumentNullException.ThrowIfNull(template);
         var shift = BattleRandom.Source.Range(-Shift, Shift);
-        if (Summon(template.Monstertype, r, side, at => new Vector2(at.X + shift, at.Y)) is not { } monster)
+        if (Summon(template.mMonstertype, r, side, at => new Vector2(at.X + shift, at.Y)) is not { } monster)
         {
             yield break;
         }

@@ -45,8 +45,8 @@ public sealed class HeroAttackStone() : HeroAttack(EHeroType.Stone)
         yield return new WaitSeconds(WindUp);
         BackToFighting();
         ShowEffect();
-        ReduceDamgage = mTemplate?.ReduceDamage ?? 1f;
-        yield return new WaitSeconds(mTemplate?.BuffTime ?? 0f);
+        ReduceDamgage = mTemplate?.mReduceDamage ?? 1f;
+        yield return new WaitSeconds(mTemplate?.mBuffTime ?? 0f);
         HideEffect();
         ReduceDamgage = 1f;
     }

@@ -63,16 +63,16 @@ public sealed class HeroAttackTaunt() : HeroAttack(EHeroType.Captain)
         SetShell(shell, LifeTimeBuff.PlayStand);
         if (BattleSystem.Current?.Context.IsLive == true)
         {
-            StartEffect(SelectRangeTargets(Transform.Position, mTemplate?.BuffRange ?? 0f));
+            StartEffect(SelectRangeTargets(Transform.Position, mTemplate?.mBuffRange ?? 0f));
         }
 
-        var bonus = mTemplate?.DefenceValue ?? 0;
+        var bonus = mTemplate?.mDefenceValue ?? 0;
         if (HeroTarget is { } self)
         {
             self.PhysicalDefense += bonus;
         }
 
-        var wait = (mTemplate?.BuffTime ?? 0f) - ShellWait - CloseWait;
+        var wait = (mTemplate?.mBuffTime ?? 0f) - ShellWait - CloseWait;
         yield return wait > 0f ? new WaitSeconds(wait) : null;
         if (BattleSystem.Current?.Context.VoluntarilyQuit != true && HeroTarget is { Health: > 0f })
         {

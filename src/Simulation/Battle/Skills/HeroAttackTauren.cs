@@ -61,7 +61,7 @@ public sealed class HeroAttackTauren() : HeroAttackStoppedAtDeath(EHeroType.Taur
     public List<Room> GetRoomList(Room r, Orientation direction)
     {
         ArgumentNullException.ThrowIfNull(r);
-        var range = mTemplate?.RoomRange ?? 0;
+        var range = mTemplate?.mRoomRange ?? 0;
         return range <= 0 ? [] : [r, .. RoomsAhead(r, direction, range - 1)];
     }
 
@@ -81,7 +81,7 @@ public sealed class HeroAttackTauren() : HeroAttackStoppedAtDeath(EHeroType.Taur
             RemoveTargets(room, HeroSide == BattleUnitSide.SideB);
         }
 
-        DamgeOnTarget(SelectTaurenTargets(start, SkillOrientation, mTemplate?.RoomRange ?? 0));
+        DamgeOnTarget(SelectTaurenTargets(start, SkillOrientation, mTemplate?.mRoomRange ?? 0));
     }
 
     /// <summary>

@@ -66,8 +66,8 @@ public sealed class HeroAttackVampire() : HeroAttackFloorSweep(EHeroType.Vampire
     {
         DamgeOnTarget(SelectPowerGeyserTargets(room));
         var found = SelectPowerGeyserTargets(room).Count;
-        var share = mTemplate?.PercentA ?? 0f;
-        if (found > 0 && HeroTarget is { Health: > 0f } self && TotolResumeHealth < (mTemplate?.PercentB ?? 0f))
+        var share = mTemplate?.mPercentA ?? 0f;
+        if (found > 0 && HeroTarget is { Health: > 0f } self && TotolResumeHealth < (mTemplate?.mPercentB ?? 0f))
         {
             TotolResumeHealth += share;
             TreatMentTarget(self, (int)(self.Health * share * found));

@@ -107,9 +107,9 @@ public abstract class HeroAttackVolley(EHeroType heroType) : HeroAttack(heroType
             return [.. battle?.Player.mMissleTargets ?? []];
         }
 
-        var candidates = SelectMissileTargets(mTemplate?.BuffRange ?? 0f);
+        var candidates = SelectMissileTargets(mTemplate?.mBuffRange ?? 0f);
         var picks = new List<AttackTarget?>();
-        for (var i = 0; i < (mTemplate?.MagicBulletNumber ?? 0) && candidates.Count > 0; i++)
+        for (var i = 0; i < (mTemplate?.mMagicBulletNumber ?? 0) && candidates.Count > 0; i++)
         {
             picks.Add(candidates[BattleRandom.Source.Range(0, candidates.Count)]);
         }
@@ -127,7 +127,7 @@ public abstract class HeroAttackVolley(EHeroType heroType) : HeroAttack(heroType
         ArgumentNullException.ThrowIfNull(target);
         if (target.battleUnit is not { } unit || GameApp.InstantiatePrefab(group, name, false) is not { } bullet)
         {
-            GHLog.LogWarning($"the skill {mTemplate?.TemplateID} has no bullet {group}/{name} to fire");
+            GHLog.LogWarning($"the skill {mTemplate?.mTemplateID} has no bullet {group}/{name} to fire");
             return null;
         }
 

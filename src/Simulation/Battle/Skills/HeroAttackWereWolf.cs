@@ -43,7 +43,7 @@ public sealed class HeroAttackWereWolf() : HeroAttackStoppedAtDeath(EHeroType.We
         Targets.Clear();
         if (BattleSystem.Current?.Context.IsLive == true)
         {
-            var range = mTemplate?.BuffRange ?? 0f;
+            var range = mTemplate?.mBuffRange ?? 0f;
             Targets = SelectRangeProtectTarget(Transform.Position, range);
             StartEffect(SelectRangeTargets(Transform.Position, range));
             ReduceDamageTargets(Targets);
@@ -51,7 +51,7 @@ public sealed class HeroAttackWereWolf() : HeroAttackStoppedAtDeath(EHeroType.We
 
         yield return new WaitSeconds(FightWait);
         BackToFighting();
-        yield return new WaitSeconds(mTemplate?.BuffTime ?? 0f);
+        yield return new WaitSeconds(mTemplate?.mBuffTime ?? 0f);
         UnReduceDamageTargets(Targets);
     }
 
@@ -66,7 +66,7 @@ public sealed class HeroAttackWereWolf() : HeroAttackStoppedAtDeath(EHeroType.We
             return;
         }
 
-        var time = mTemplate?.BuffTime ?? 0f;
+        var time = mTemplate?.mBuffTime ?? 0f;
         marker.SetParent(target.GameObject, worldPositionStays: false);
         marker.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         marker.AddComponent(new LifeTimeBuff()).InitLifeTimeBuff((int)ELifeTimeBuff.EffectShow, time, target, 0f, marker);

@@ -75,7 +75,7 @@ public sealed class HeroAttackWolfknight() : HeroAttack(EHeroType.Wolfknight)
             mAttackCaster.PhysicalDamage *= factor;
         }
 
-        yield return new WaitSeconds(mTemplate?.BuffTime ?? 0f);
+        yield return new WaitSeconds(mTemplate?.mBuffTime ?? 0f);
         HideEffect();
         ChangeBullet = false;
         if (mAttackCaster is not null)

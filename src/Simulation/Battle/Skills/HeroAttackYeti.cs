@@ -31,7 +31,7 @@ public sealed class HeroAttackYeti() : HeroAttack(EHeroType.Yeti)
     public override void CreatAttack() => StartRoutine(YieldCreatAttack(OpeningWait));
 
     /// <summary>The rooms ahead of <paramref name="r"/> as far as the row's range reaches; not <paramref name="r"/> itself.</summary>
-    public List<Room> GetRoomList(Room r, Orientation direction) => RoomsAhead(r, direction, mTemplate?.RoomRange ?? 0);
+    public List<Room> GetRoomList(Room r, Orientation direction) => RoomsAhead(r, direction, mTemplate?.mRoomRange ?? 0);
 
     /// <summary>
     /// Raises the thorn of the <paramref name="i"/>-th room ahead, in front at the bullets' depth: facing right 10
@@ -80,10 +80,10 @@ public sealed class HeroAttackYeti() : HeroAttack(EHeroType.Yeti)
             }
 
             DamgeOnTarget(SelectPowerGeyserTargets(rooms[i]));
-            FreezingTarget(SelectFreezingTargets(rooms[i]), mTemplate?.BuffTime ?? 0f);
+            FreezingTarget(SelectFreezingTargets(rooms[i]), mTemplate?.mBuffTime ?? 0f);
         }
 
-        yield return new WaitSeconds(mTemplate?.BuffTime ?? 0f);
+        yield return new WaitSeconds(mTemplate?.mBuffTime ?? 0f);
         DestroyNeeded();
     }
 

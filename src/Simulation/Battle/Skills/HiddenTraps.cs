@@ -34,7 +34,7 @@ public static class HiddenTraps
             trap.SetActive(false);
         }
 
-        if (facility.FacilityTemplate?.SubType == 1)
+        if (facility.FacilityTemplate?.mSubType == 1)
         {
             trap.GetComponent<AttackCaster>()?.CastDefaultAttack(null, null);
             if (BattleSystem.Current?.Context.Settlement is { } settlement)

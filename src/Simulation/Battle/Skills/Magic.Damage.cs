@@ -31,11 +31,11 @@ public abstract partial class Magic
         ArgumentNullException.ThrowIfNull(row);
         return type switch
         {
-            EBattleType.Online => row.Pvpdamage + (int)(bonus * row.Pvpdamage),
+            EBattleType.Online => row.mPvpdamage + (int)(bonus * row.mPvpdamage),
             EBattleType.NpcAttack or EBattleType.NpcDefense or EBattleType.CastleIntrude or EBattleType.DomainBattle or EBattleType.ChallengeJim
                 or EBattleType.ChallengeHeroSam or EBattleType.GuildInternalChallenge or EBattleType.WorldBoss or EBattleType.AttackFriend
-                or EBattleType.FriendRevenge => row.Pvedamage + (int)(bonus * row.Pvedamage),
-            EBattleType.NGAttack => row.Pvedamage,
+                or EBattleType.FriendRevenge => row.mPvedamage + (int)(bonus * row.mPvedamage),
+            EBattleType.NGAttack => row.mPvedamage,
             _ => 0,
         };
     }

@@ -20,7 +20,7 @@ public abstract partial class Magic
     {
         var settled = Settlement is not null;
         return HeroAttack.CollectByRow<AttackTarget>(unit => settled && IsEnemyUnit(unit),
-            row => mType == SideCode.StrikeAttacker && row.CanBeAttacked);
+            row => mType == SideCode.StrikeAttacker && row.mCanBeAttacked);
     }
 
     /// <summary>The enemies whose position lies within <paramref name="range"/> of the point in the plane; one exactly at the range stays.</summary>

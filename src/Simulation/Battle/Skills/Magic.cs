@@ -95,9 +95,9 @@ public abstract partial class Magic : Component
     /// <summary>Takes the row's effect from the pool and plays its sound; with the room under the cast point.</summary>
     protected (GameObject? Effect, Room? Room) ShowRowEffect()
     {
-        var effect = EffectControl.Instance?.CreatNormalEffect(mTemplate?.Effect ?? string.Empty, false);
+        var effect = EffectControl.Instance?.CreatNormalEffect(mTemplate?.mEffect ?? string.Empty, false);
         var room = CastRoom;
-        PlayAttackAudio(mTemplate?.sound);
+        PlayAttackAudio(mTemplate?.msound);
         return (effect, room);
     }
 

@@ -52,7 +52,7 @@ public sealed class MagicEnergeticShield : Magic
     protected override IEnumerator Init()
     {
         yield return new WaitSeconds(mTime);
-        EffectMagic = EffectControl.Instance?.CreatNormalEffect(mTemplate?.Effect ?? string.Empty, false);
+        EffectMagic = EffectControl.Instance?.CreatNormalEffect(mTemplate?.mEffect ?? string.Empty, false);
         if (EffectMagic is not null)
         {
             if (mOwnMagic is not null)
@@ -66,14 +66,14 @@ public sealed class MagicEnergeticShield : Magic
             }
         }
 
-        PlayAttackAudio(mTemplate?.sound);
+        PlayAttackAudio(mTemplate?.msound);
         yield return new WaitSeconds(Opening);
         SetFlag(PlayStand);
         mStartProtect = true;
         var time = mType switch
         {
-            SideCode.StrikeDefender => mTemplate?.PVEShield ?? 0f,
-            SideCode.StrikeAttacker => mTemplate?.PVPShield ?? 0f,
+            SideCode.StrikeDefender => mTemplate?.mPVEShield ?? 0f,
+            SideCode.StrikeAttacker => mTemplate?.mPVPShield ?? 0f,
             _ => 0f,
         };
         yield return new WaitSeconds(time);

@@ -53,8 +53,8 @@ public sealed class MagicFreezingSpell : Magic
 
         var time = mType switch
         {
-            SideCode.StrikeAttacker => mTemplate?.PvpFrozenExist ?? 0f,
-            SideCode.StrikeDefender => mTemplate?.PveFrozenExist ?? 0f,
+            SideCode.StrikeAttacker => mTemplate?.mPvpFrozenExist ?? 0f,
+            SideCode.StrikeDefender => mTemplate?.mPveFrozenExist ?? 0f,
             _ => 0f,
         };
         if (r is not null && mType is SideCode.StrikeAttacker or SideCode.StrikeDefender)
@@ -75,7 +75,7 @@ public sealed class MagicFreezingSpell : Magic
     public void CreatIce(Room r)
     {
         ArgumentNullException.ThrowIfNull(r);
-        if (r.Floor != 0 && GameApp.GameWorldOrNull?.mCurrentTown?.GetFacilityByID(r.Floor)?.FacilityTemplate?.SubType == 2)
+        if (r.Floor != 0 && GameApp.GameWorldOrNull?.mCurrentTown?.GetFacilityByID(r.Floor)?.FacilityTemplate?.mSubType == 2)
         {
             return;
         }

@@ -34,16 +34,16 @@ public sealed class MagicLightningStrom : Magic
     {
         yield return new WaitSeconds(mtime);
         var festival = GameApp.ActivitiesSystemOrNull?.ActivityBuff.mThemeType == EThemeType.SpringFestival;
-        PlayAttackAudio(festival ? FestivalSound : mTemplate?.sound);
-        LightningStrom = EffectControl.Instance?.CreatNormalEffect(festival ? FestivalEffect : mTemplate?.Effect ?? string.Empty, false);
+        PlayAttackAudio(festival ? FestivalSound : mTemplate?.msound);
+        LightningStrom = EffectControl.Instance?.CreatNormalEffect(festival ? FestivalEffect : mTemplate?.mEffect ?? string.Empty, false);
         if (LightningStrom is not null)
         {
             LightningStrom.Transform.Position = new Vector3(mPostion, 0f);
         }
 
-        if (mTemplate is { ShakeID: not 0 } row)
+        if (mTemplate is { mShakeID: not 0 } row)
         {
-            _shake = ShakeInfo.StartShake(row.ShakeID);
+            _shake = ShakeInfo.StartShake(row.mShakeID);
         }
 
         MagicShowNow();
@@ -54,13 +54,13 @@ public sealed class MagicLightningStrom : Magic
     /// <summary>The two waves, in a live battle: the inner radius first, then the outer, chosen after the first landed.</summary>
     public void MagicShowNow()
     {
-        if (!IsLive || mTemplate is not { } row || row.LightningRanges.Count < 2)
+        if (!IsLive || mTemplate is not { } row || row.mLightningRanges.Count < 2)
         {
             return;
         }
 
-        DamgeOnTarget(SelectSplashTargets(mPostion, row.LightningRanges[0]));
-        DamgeOnTarget(SelectSplashTargets(mPostion, row.LightningRanges[1]));
+        DamgeOnTarget(SelectSplashTargets(mPostion, row.mLightningRanges[0]));
+        DamgeOnTarget(SelectSplashTargets(mPostion, row.mLightningRanges[1]));
     }
 
     /// <inheritdoc />

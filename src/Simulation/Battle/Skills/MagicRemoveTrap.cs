@@ -48,7 +48,7 @@ public sealed class MagicRemoveTrap : Magic
         else
         {
             RemoveTargets(r);
-            yield return ShowEffect(r, mTemplate?.Range ?? 0);
+            yield return ShowEffect(r, mTemplate?.mRange ?? 0);
         }
 
         End();

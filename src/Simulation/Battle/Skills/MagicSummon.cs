@@ -42,7 +42,7 @@ public sealed class MagicSummon : Magic
             mOwnMagic.Transform.Position = new Vector3(r.Position.X, r.Position.Y, 0f);
         }
 
-        PlayAttackAudio(mTemplate?.sound);
+        PlayAttackAudio(mTemplate?.msound);
         if (effect is not null && r is not null)
         {
             effect.Transform.Position = new Vector3(r.Position.X + 5f, r.Position.Y, -200f);
@@ -68,7 +68,7 @@ public sealed class MagicSummon : Magic
     {
         ArgumentNullException.ThrowIfNull(template);
         yield return new WaitSeconds(FirstWait);
-        var n = template.NumberOfMonster + (int)BuffMonsterNum;
+        var n = template.mNumberOfMonster + (int)BuffMonsterNum;
         for (var i = 0; i < n; i++)
         {
             if (mType == SideCode.StrikeAttacker)
@@ -99,10 +99,10 @@ public sealed class MagicSummon : Magic
     {
         ArgumentNullException.ThrowIfNull(r);
         ArgumentNullException.ThrowIfNull(template);
-        var monster = Monster.Create(template.Monstertype, side, CommonSettings.MonsterPosz, r.Rows, r.Columns, 0, 0, null, false, true, false, true, false);
+        var monster = Monster.Create(template.mMonstertype, side, CommonSettings.MonsterPosz, r.Rows, r.Columns, 0, 0, null, false, true, false, true, false);
         if (monster is null)
         {
-            GHLog.LogWarning($"the summoning spell {template.TemplateID} cannot make unit {template.Monstertype}; it is skipped");
+            GHLog.LogWarning($"the summoning spell {template.mTemplateID} cannot make unit {template.mMonstertype}; it is skipped");
             return null;
         }
 
@@ -115,7 +115,7 @@ public sealed class MagicSummon : Magic
             battle!.Recorder.Record_CreateMonster(monster, 0, 0, 0, 100);
         }
 
-        monster.GameObject.AddComponent(new MagicLifeTime { LiftTime = template.MonsterExistTime, TimeToDestory = TimeToDestory });
+        monster.GameObject.AddComponent(new MagicLifeTime { LiftTime = template.mMonsterExistTime, TimeToDestory = TimeToDestory });
         Monster.Flash(monster);
         if (Settlement is not null && battle?.IsEnemyPalaceDestroyed == false)
         {

@@ -39,8 +39,8 @@ public sealed partial class FormationSystem
                 return false;
             }
 
-            var taken = new[] { template.PlacementCeiling, template.PlacementWall, template.PlacementFloor };
-            for (var i = 0; i < template.Tile; i++)
+            var taken = new[] { template.mPlacementCeiling, template.mPlacementWall, template.mPlacementFloor };
+            for (var i = 0; i < template.mTile; i++)
             {
                 var column = profile.y + i;
                 if (column < 0 || column >= columns)
@@ -64,7 +64,7 @@ public sealed partial class FormationSystem
                     cells[profile.x, column, slot] = profile.bid;
                 }
 
-                if (template.Type == (int)EBuildingType.Staircase)
+                if (template.mType == (int)EBuildingType.Staircase)
                 {
                     if (stairs[profile.x] != 0)
                     {

@@ -88,7 +88,7 @@ public sealed class AlertTowerTests
         Assert.True(agent.IsSendHero);
         run.Step(30);
         Assert.Single(Monster.Instances, m => m.OwnerId == throne.FacilityId);
-        Assert.Equal([(hero!.mMonsterTemplate.TemplateID, 0, 50)], run.Battle.Recorder.Units().Select(u => (u.Template, u.Star, u.Health)));
+        Assert.Equal([(hero!.mMonsterTemplate.mTemplateID, 0, 50)], run.Battle.Recorder.Units().Select(u => (u.Template, u.Star, u.Health)));
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public sealed class AttackCreationTests : IDisposable
         caster.CastAttack(target, 999_999, null);
 
         Assert.Equal(2, caster.AliveAttack);
-        Assert.All(_run.Battle.AliveAttacks, a => Assert.True(a.Attribute is not null && a.AttackParam is not null && a.Template!.TemplateID == Chop && a.mCaster == caster));
+        Assert.All(_run.Battle.AliveAttacks, a => Assert.True(a.Attribute is not null && a.AttackParam is not null && a.Template!.mTemplateID == Chop && a.mCaster == caster));
         Assert.Equal([target, null], _run.Battle.AliveAttacks.Select(a => a.mTarget));
         var id = caster.GameObject.InstanceId;
         Assert.Equal([(id, target.GameObject.InstanceId, Chop), (id, 0, Chop)], _run.Battle.Recorder.Attacks());
@@ -96,7 +96,7 @@ public sealed class AttackCreationTests : IDisposable
         int attackId, int facilityTemplate, EBattleType type, int counted)
     {
         _run.Settlement!.BattleType = type;
-        var facility = _run.TargetTown.Facilities.Values.FirstOrDefault(f => f.FacilityTemplate!.TemplateID == facilityTemplate);
+        var facility = _run.TargetTown.Facilities.Values.FirstOrDefault(f => f.FacilityTemplate!.mTemplateID == facilityTemplate);
         var caster = facility?.GameObject!.GetComponent<AttackCaster>() ?? _run.Core.CreateObject("Loose").AddComponent(new AttackCaster());
         var buildType = facility?.FacilityTemplate!.BuildType ?? EBuildingType.Cannon;
 

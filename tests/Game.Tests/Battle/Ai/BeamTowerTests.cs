@@ -56,7 +56,7 @@ public sealed class BeamTowerTests : IDisposable
 
         var drops = Drops(troop, 700);
         Assert.Equal(RayContiniousAttakAI.PulseTech, ray.TechTemplateForRay!.TechType);
-        var interval = ray.TechTemplateForRay.AttackInterval;
+        var interval = ray.TechTemplateForRay.mAttackInterval;
         Assert.True(interval > 0);
         var strikes = Enumerable.Range(0, drops.Count).Where(i => drops[i] > 0).ToList();
 

@@ -110,7 +110,7 @@ public sealed class DemolitionTests
 
     // The buildings the demolition takes, in town order: every attackable one but the palace.
     private static List<Building> Walk(HeadlessBattle run) =>
-        [.. run.TargetTown.Buildings.Where(b => b.Template is { CanBeAttacked: true, BuildType: not EBuildingType.Palace })];
+        [.. run.TargetTown.Buildings.Where(b => b.Template is { mCanBeAttacked: true, BuildType: not EBuildingType.Palace })];
 
     private static AttackTarget? Target(Building building) => building.GameObject?.GetComponent<AttackTarget>();
 

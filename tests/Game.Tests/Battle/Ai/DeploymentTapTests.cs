@@ -137,9 +137,9 @@ public sealed class DeploymentTapTests : IDisposable
     public void A_hero_tapped_twice_is_deployed_once_and_counted_once()
     {
         _battle.Enter(EBattleType.Online);
-        var hero = MonsterTemplate.msTemplates.Values.First(row => row.IsItHero);
+        var hero = MonsterTemplate.msTemplates.Values.First(row => row.mIsItHero);
         var entry = new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = hero, BeforeCount = 1, Count = 1 };
-        _battle.Settlement!.ExpeditionsArmy![ECombatUnitType.Hero] = new() { [hero.TemplateID] = entry };
+        _battle.Settlement!.ExpeditionsArmy![ECombatUnitType.Hero] = new() { [hero.mTemplateID] = entry };
         var picks = 0;
         Assist.PickDefaultUnit = () => picks++;
         Assist.SetChoseCombatUnit(ECombatUnitType.Hero, hero, null);

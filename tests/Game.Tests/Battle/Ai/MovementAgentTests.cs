@@ -180,11 +180,11 @@ public sealed class MovementAgentTests : IDisposable
     public void A_walk_to_a_facility_ends_on_the_floor_under_it_and_none_only_switches_the_walker_on()
     {
         var walker = Deploy(row: 0, column: 0).GetComponent<MovementAgent>()!;
-        var mine = _run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate!.TemplateID == FixtureDefender.GoldMine);
+        var mine = _run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate!.mTemplateID == FixtureDefender.GoldMine);
 
         walker.StartMove(mine, MovementAgent.Unlimited, 0f, null);
 
-        Assert.InRange(walker.mDestination.X, mine.LocationColumns * 10 + 0.5f, (mine.LocationColumns + mine.Template.Tile) * 10 - 0.5f);
+        Assert.InRange(walker.mDestination.X, mine.LocationColumns * 10 + 0.5f, (mine.LocationColumns + mine.Template.mTile) * 10 - 0.5f);
         Assert.Equal(0.5f + CommonSettings.FloorBaseHeight, walker.mDestination.Y);
         Assert.True(_run.StepUntil(() => walker.ReachDestination, MaxFrames));
         Assert.Equal((0, mine.LocationColumns), (walker.Pos.X, walker.Pos.Y));

@@ -44,7 +44,7 @@ public sealed class SeededVolleyTests
         Agent(core, new VolleyAgent(volleys, "Walker") { TargetGroup = 1, TargetCount = 2 }, BattleUnitSide.SideB, 0, 4);
         Agent(core, new VolleyAgent(volleys, "Climber") { TargetGroup = 1, TargetCount = 1 }, BattleUnitSide.SideB, 1, 3);
         Agent(core, new VolleyAgent(volleys, "Flyer") { TargetGroup = 1, TargetCount = 3 }, BattleUnitSide.SideB, 2, 2, BattleUnitGroup.Air);
-        Agent(core, new VolleyAgent(volleys, "Guard") { TargetGroup = cannon.TargetType, TargetCount = 1, AttackFavor = cannon.AttackFavorList },
+        Agent(core, new VolleyAgent(volleys, "Guard") { TargetGroup = cannon.mTargetType, TargetCount = 1, AttackFavor = cannon.AttackFavorList },
             BattleUnitSide.None, 0, 3);
         run.Deploy(3, damage: 300f);
         run.Step(60 * 12);

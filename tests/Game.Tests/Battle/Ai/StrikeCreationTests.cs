@@ -132,7 +132,7 @@ public sealed class StrikeCreationTests : IDisposable
 
         var skill = Assert.IsType<HeroAttackPowerGeyser>(Assert.Single(hero.GameObject.Components.OfType<HeroAttack>()));
         Assert.Equal((SideCode.SkillAttacker, hero.mTemplate.SkillTemplate), (skill.mType, skill.mTemplate));
-        Assert.Equal(2, _run.Settlement!.UseHeroAttackCount2[hero.mTemplate.Type]);
+        Assert.Equal(2, _run.Settlement!.UseHeroAttackCount2[hero.mTemplate.mType]);
         Assert.Empty(_run.Settlement.EnemyHeroSkillCount1);
         Assert.Equal(0f, hero.AttackTarget.GetHeroEnergy());
         Assert.Equal(2, _run.Battle.Recorder.Of('c').Count);
@@ -140,6 +140,6 @@ public sealed class StrikeCreationTests : IDisposable
         // Off the grid: its walker stands at column -1.
         hero.BattleUnit!.HostMovementAgent!.mRoomPos = null;
         _run.Battle.CreatHeroSkill(type, SideCode.SkillAttacker);
-        Assert.Equal(2, _run.Settlement.UseHeroAttackCount2[hero.mTemplate.Type]);
+        Assert.Equal(2, _run.Settlement.UseHeroAttackCount2[hero.mTemplate.mType]);
     }
 }

@@ -54,7 +54,7 @@ public sealed class TargetChoiceTests : IDisposable
         _run.Enter(EBattleType.Online);
         var core = _run.Core;
         var cannon = FacilityTemplate.GetTemplate(FixtureDefender.Cannon)!;
-        var tower = Agent(core, new AIAgent { TargetGroup = cannon.TargetType, AttackFavor = cannon.AttackFavorList, AttackAvers = cannon.AttackAversList },
+        var tower = Agent(core, new AIAgent { TargetGroup = cannon.mTargetType, AttackFavor = cannon.AttackFavorList, AttackAvers = cannon.AttackAversList },
             BattleUnitSide.None, 1, 0);
         Candidate(core, "Bat", BattleUnitSide.SideB, 1, 1, species: 6);
         Candidate(core, "OrcFar", BattleUnitSide.SideB, 1, 5, species: 1);

@@ -196,7 +196,7 @@ public sealed class UnitBehaviourTests : IDisposable
     private GameObject Unit(string name, AIAgent agent, BattleUnitSide side, int row, int col, int kind = 1)
     {
         var obj = _run.Core.CreateObject(name);
-        var template = Tallkeep.Game.Config.MonsterTemplate.msTemplates.Values.First(t => !t.IsItHero && (int)t.MonsterType == kind);
+        var template = Tallkeep.Game.Config.MonsterTemplate.msTemplates.Values.First(t => !t.mIsItHero && (int)t.MonsterType == kind);
         obj.AddComponent(new MovementAgent()).StandAt(row, col, 0f);
         obj.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = side, SpeciesId = kind });
         obj.AddComponent(new AttackTarget { Health = 100f, HealthMax = 100f });

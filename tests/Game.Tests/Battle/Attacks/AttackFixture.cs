@@ -44,7 +44,7 @@ internal sealed class AttackFixture : IDisposable
         var template = MonsterTemplate.GetTemplate(templateId)!;
         var obj = Run.Core.CreateObject(name, Run.Core.Find("Monster"));
         obj.Transform.Position = at;
-        obj.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = side, TemplateId = templateId, SpeciesId = template.Type });
+        obj.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = side, TemplateId = templateId, SpeciesId = template.mType });
         obj.AddComponent(new AttackTarget { Health = health, HealthMax = health });
         obj.AddComponent(new Monster { mTemplate = template });
         obj.AddComponent(new AttackCaster { PhysicalDamage = damage });

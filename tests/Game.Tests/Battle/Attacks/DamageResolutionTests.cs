@@ -184,7 +184,7 @@ public sealed class DamageResolutionTests : IDisposable
         var hurt = Unit(BattleUnitSide.SideB);
         hurt.Health = 10;
         var books = _run.Settlement!;
-        var orc = healer.mTemplate!.Type;
+        var orc = healer.mTemplate!.mType;
 
         hurt.CastDamage(new Damage { PhysicalDamage = -30, DamageCaster = caster });
         hurt.CastDamage(new Damage { PhysicalDamage = -20, DamageCaster = caster });
@@ -259,7 +259,7 @@ public sealed class DamageResolutionTests : IDisposable
     {
         var template = MonsterTemplate.GetTemplate(row)!;
         var obj = _run.Core.CreateObject("Unit", _run.Core.Find("Monster"));
-        obj.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = side, TemplateId = template.TemplateID, SpeciesId = template.Type });
+        obj.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = side, TemplateId = template.mTemplateID, SpeciesId = template.mType });
         var target = obj.AddComponent(new AttackTarget { Health = 100, HealthMax = 100, PhysicalDefense = 5, MagicalDefense = 3 });
         obj.AddComponent(new Monster { mTemplate = template });
         return target;

@@ -28,23 +28,23 @@ public sealed class DefenceModelClipsTests
         GameStatics.ResetAll();
         using var run = new HeadlessBattle();
         var rows = FacilityTemplate.BuildingDic.Values.SelectMany(levels => levels.Values)
-            .Where(row => !string.IsNullOrEmpty(row.AI) && row.AttackTemplate is not null).ToList();
+            .Where(row => !string.IsNullOrEmpty(row.mAI) && row.AttackTemplate is not null).ToList();
         Assert.NotEmpty(rows);
 
         var faults = new List<string>();
         foreach (var row in rows)
         {
-            var model = run.Core.Instantiate(row.Model);
+            var model = run.Core.Instantiate(row.mModel);
             var clips = model?.GetComponentInChildren<ClipPlayer>();
             var attack = clips?["Attack1"]?.Clip;
-            var kind = (AttackType)row.AttackTemplate!.AttackType;
+            var kind = (AttackType)row.AttackTemplate!.mAttackType;
             if (model is null || clips is null || attack is null || !clips.HasClip("Stand") || model.GetComponent<AnimationController>() is null)
             {
-                faults.Add($"{row.TemplateID} {row.Model}: no Stand, Attack1 or animation controller");
+                faults.Add($"{row.mTemplateID} {row.mModel}: no Stand, Attack1 or animation controller");
             }
             else if (BlowOnFocus.Contains(kind) && !attack.Events.Any(e => e.Call.StartsWith(AttackObject.AnimFocusPrefix, StringComparison.Ordinal)))
             {
-                faults.Add($"{row.TemplateID} {row.Model}: its {kind} waits for an AnimFocus its Attack1 lacks");
+                faults.Add($"{row.mTemplateID} {row.mModel}: its {kind} waits for an AnimFocus its Attack1 lacks");
             }
         }
 

@@ -79,7 +79,7 @@ public sealed class RollingStoneAttackTests
         var row = FacilityTemplate.msTemplates[RollingStoneAttack.FireFacilityRow];
         var patch = f.Run.Core.CreateObject("fire");
         patch.AddComponent(new BattleUnit { Type = BattleUnitType.Building, Side = BattleUnitSide.None, PosR = 2, PosC = 2 });
-        var fire = patch.AddComponent(new RollingStoneFireAI { AiLifeTime = 3f, AttackInterval = 1f, Damage = 10f, room = room, TargetGroup = row.TargetType, TargetCount = row.NumberOfTarget });
+        var fire = patch.AddComponent(new RollingStoneFireAI { AiLifeTime = 3f, AttackInterval = 1f, Damage = 10f, room = room, TargetGroup = row.mTargetType, TargetCount = row.mNumberOfTarget });
         var stayer = f.InRoom("stayer", BattleUnitSide.SideB, 2, 2);
         var leaver = f.InRoom("leaver", BattleUnitSide.SideB, 2, 2);
         var burns = new List<int>();

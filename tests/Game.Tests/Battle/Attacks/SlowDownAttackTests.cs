@@ -98,5 +98,5 @@ public sealed class SlowDownAttackTests
     }
 
     private static bool Slowed(GameObject unit) =>
-        unit.GetComponent<MovementAgent>()!.ModiferMgr.Modifers.Any(m => m.Template.TemplateID == TarSlowBuff);
+        unit.GetComponent<MovementAgent>()!.ModiferMgr.Modifers.Any(m => m.Template.mTemplateID == TarSlowBuff);
 }

@@ -95,7 +95,7 @@ public sealed class CampaignBattleTests
             {
                 for (; counts[i] > army[i].Count; counts[i]--)
                 {
-                    leaves.Add((army[i].MonsterTemplate!.TemplateID, fight.Timer));
+                    leaves.Add((army[i].MonsterTemplate!.mTemplateID, fight.Timer));
                 }
             }
         }

@@ -71,7 +71,7 @@ public sealed class DefendedTownRaidTests
             {
                 if (attack.Stage is AttackStage.BeforeHit or AttackStage.Hit or AttackStage.BeforeEnd && landed.Add(attack))
                 {
-                    landings.Add(string.Create(CultureInfo.InvariantCulture, $"{attack.GetType().Name} {attack.Template?.TemplateID} @{run.Frame}"));
+                    landings.Add(string.Create(CultureInfo.InvariantCulture, $"{attack.GetType().Name} {attack.Template?.mTemplateID} @{run.Frame}"));
                 }
             }
         }

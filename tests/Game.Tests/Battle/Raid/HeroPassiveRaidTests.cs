@@ -69,7 +69,7 @@ public sealed class HeroPassiveRaidTests
         var timers = hero.GameObject.GetComponents<BufferExtend>().ToList();
         var regrowth = Assert.Single(timers, t => t.CurrentBuff == EnumExtendBuff.Resume);
         var slam = Assert.Single(timers, t => t.CurrentBuff == EnumExtendBuff.Hit);
-        var starred = Game.Config.MonsterTemplate.GetTemplate(Duke)!.Health * 1.3f;
+        var starred = Game.Config.MonsterTemplate.GetTemplate(Duke)!.mHealth * 1.3f;
         Assert.Equal((int)(0.02f * starred), regrowth.ResumeHelth);
         Assert.Equal((4f, 4f, 0.5f, true), (slam.HitTime, slam.ResetHitTime, slam.DamageValue, slam.StartSymbol));
     }

@@ -32,7 +32,7 @@ public sealed class SpellRaidTests
 
         // The raid plan casts the room's first spell, a lightning, besides the five: the second lightning costs more.
         var lightning = MagicTemplate.GetTemplate(Lightning)!;
-        Assert.Equal(Points - Casts.Sum(c => MagicTemplate.GetTemplate(c.Row)!.Capacity) - lightning.Capacity - lightning.Increment, first.PointsLeft);
+        Assert.Equal(Points - Casts.Sum(c => MagicTemplate.GetTemplate(c.Row)!.mCapacity) - lightning.mCapacity - lightning.mIncrement, first.PointsLeft);
         Assert.True(first.Summons > 0, "no summon came");
         Assert.Equal(first.Frames, again.Frames);
         Assert.Empty(first.Outcome.DifferencesFrom(again.Outcome, Step));

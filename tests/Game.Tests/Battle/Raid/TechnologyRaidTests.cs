@@ -123,7 +123,7 @@ public sealed class TechnologyRaidTests
                     Reborn.Add(unit.GameObject.InstanceId);
                 }
 
-                if (unit.mTemplate?.TemplateID == Summon)
+                if (unit.mTemplate?.mTemplateID == Summon)
                 {
                     Summoned.Add(unit.GameObject.InstanceId);
                 }

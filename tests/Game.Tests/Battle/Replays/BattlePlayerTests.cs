@@ -201,8 +201,8 @@ public sealed class BattlePlayerTests : IDisposable
     public void A_fallen_wizards_shield_objects_go_with_its_death_record_while_its_remains_stay()
     {
         const int wizardTemplate = 701;
-        var tech = TechTemplate.msTemplates.Values.First(t => t.TechType == BufferManager.WitchShieldLine && t.Shield > 0);
-        var line = "k" + T(0) + Coding.To62Coding((int)EMonsterType.FerventWizard) + Coding.Padded(tech.TemplateID, 2);
+        var tech = TechTemplate.msTemplates.Values.First(t => t.TechType == BufferManager.WitchShieldLine && t.mShield > 0);
+        var line = "k" + T(0) + Coding.To62Coding((int)EMonsterType.FerventWizard) + Coding.Padded(tech.mTemplateID, 2);
         var wizard = Troop(T(10), 1).Replace(Coding.Padded(HeadlessBattle.TroopTemplate, 2) + Coding.Padded(1, 2), Coding.Padded(wizardTemplate, 2) + Coding.Padded(1, 2), StringComparison.Ordinal);
         Assert.True(Player.Begin(Framed(Opening(), line, wizard, "8" + T(40) + "1_00", "a" + T(900))));
         _run.StepUntil(() => Player.SelectActor<Monster>(1) is not null, 600);
@@ -241,13 +241,13 @@ public sealed class BattlePlayerTests : IDisposable
     public void A_troop_technology_record_reads_a_one_character_type_and_a_two_character_id(char opcode)
     {
         var tech = TechTemplate.msTemplates.Values.First(t => t.ObjectType == EObjectType.Monster);
-        var item = (EMonsterType type) => Coding.To62Coding((int)type) + Coding.Padded(tech.TemplateID, 2);
+        var item = (EMonsterType type) => Coding.To62Coding((int)type) + Coding.Padded(tech.mTemplateID, 2);
 
         Player.Play(opcode + T(0) + item(EMonsterType.Goblin) + item(EMonsterType.Ghost));
 
         var buffs = BufferManager.GetInstance();
         var table = opcode == 'k' ? buffs.AttackMonsterTechDic : buffs.DefenseMonsterTechDic;
-        Assert.Equal([(EMonsterType.Goblin, tech.TemplateID), (EMonsterType.Ghost, tech.TemplateID)], table.Select(p => (p.Key, p.Value.TemplateID)));
+        Assert.Equal([(EMonsterType.Goblin, tech.mTemplateID), (EMonsterType.Ghost, tech.mTemplateID)], table.Select(p => (p.Key, p.Value.mTemplateID)));
     }
 
     [Theory]
@@ -307,14 +307,14 @@ public sealed class BattlePlayerTests : IDisposable
     [Fact]
     public void A_stun_adds_one_stun_for_its_technologys_duration_and_a_missing_technology_does_nothing()
     {
-        var tech = TechTemplate.msTemplates.Values.First(t => t.TemplateID <= 3843 && t.Duration > 0);
-        Assert.True(Player.Begin(Framed(Opening(), "l" + T(0) + Coding.Padded(377, 2) + Coding.Padded(tech.TemplateID, 2),
+        var tech = TechTemplate.msTemplates.Values.First(t => t.mTemplateID <= 3843 && t.mDuration > 0);
+        Assert.True(Player.Begin(Framed(Opening(), "l" + T(0) + Coding.Padded(377, 2) + Coding.Padded(tech.mTemplateID, 2),
             Troop(T(10), 1), "o" + T(20) + "1_" + Coding.To62Coding(377), "o" + T(20) + "1_" + Coding.To62Coding(378), End)));
         _run.StepUntil(() => Player.mFramesStart.Count == 1, 600);
 
         var stuns = Player.SelectActor<Monster>(1)!.GameObject.GetComponents<LifeTimeBuff>();
         Assert.Equal((ELifeTimeBuff.Stun, true), (Assert.Single(stuns).BuffType, stuns[0].BuffStart));
-        Assert.Equal((float)tech.Duration, stuns[0].BuffExistTime);
+        Assert.Equal((float)tech.mDuration, stuns[0].BuffExistTime);
     }
 
     // An opening record that reads, for texts refused before their town is looked at.
@@ -326,7 +326,7 @@ public sealed class BattlePlayerTests : IDisposable
         return framed[..(star + 1)] + (star - 2) + "*";
     }
 
-    private static string Item(int heroType, PassiveSkillTemplate skill) => Coding.Padded(heroType, 2) + Coding.Padded(skill.TemplateID, 2);
+    private static string Item(int heroType, PassiveSkillTemplate skill) => Coding.Padded(heroType, 2) + Coding.Padded(skill.mTemplateID, 2);
 
     // A troop of the sample's first row as actor index on the attacking side, in room (0, 1).
     private static string Troop(string time, int actor) =>

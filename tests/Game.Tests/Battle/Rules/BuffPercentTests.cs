@@ -35,10 +35,10 @@ public sealed class BuffPercentTests : IDisposable
     public void A_speed_share_raises_the_walk_at_once_never_past_the_cap_and_lowers_one_above_it(float start, float end)
     {
         // Swift Feet 1 gives 5 %; the cap is 20 % of the row's speed.
-        var walk = new MovementAgent { mSpeed = start * Troop.Speed };
+        var walk = new MovementAgent { mSpeed = start * Troop.mSpeed };
         var unit = Unit(walk);
         Register(unit, 301, isAttack: true);
-        Assert.Equal(end * Troop.Speed, walk.mSpeed, 3);
+        Assert.Equal(end * Troop.mSpeed, walk.mSpeed, 3);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class BuffPercentTests : IDisposable
         var unit = Unit(caster);
         var buffs = Register(unit, 201, isAttack: true);
         buffs.AddBuffPercent(true);
-        Assert.Equal(1.04f * Troop.Damage, caster.PhysicalDamage, 3);
+        Assert.Equal(1.04f * Troop.mDamage, caster.PhysicalDamage, 3);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class BuffPercentTests : IDisposable
     {
         // Siege Master 1 (10 %) on the attack side, 3 (25 %) on the defence: each recomputes from the row's 40.
         var row = FacilityTemplate.GetTemplate(1501)!;
-        var ballista = FixtureDefender.Place(_run.TargetTown, row.TemplateID, 1, 2);
+        var ballista = FixtureDefender.Place(_run.TargetTown, row.mTemplateID, 1, 2);
         _run.TargetTown.Init(false);
         var obj = ballista.GameObject!;
         var buffs = BufferManager.GetInstance();
@@ -66,7 +66,7 @@ public sealed class BuffPercentTests : IDisposable
         buffs.AddAttritubte(obj, PassiveSkillTemplate.GetTemplate(501)!, true);
         buffs.AddAttritubte(obj, PassiveSkillTemplate.GetTemplate(503)!, false);
         buffs.AddAllBuffPercent();
-        Assert.Equal(row.Damage * 1.25f, obj.GetComponent<AttackCaster>()!.PhysicalDamage);
+        Assert.Equal(row.mDamage * 1.25f, obj.GetComponent<AttackCaster>()!.PhysicalDamage);
     }
 
     [Fact]

@@ -89,8 +89,8 @@ public sealed class BuffQueriesTests : IDisposable
     [Fact]
     public void A_mine_of_the_players_town_and_the_magic_room_add_the_heroes_shares()
     {
-        var gold = (Mine)_run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate!.TemplateID == FixtureDefender.GoldMine);
-        var meat = (Mine)_run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate!.TemplateID == FixtureDefender.MeatMine);
+        var gold = (Mine)_run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate!.mTemplateID == FixtureDefender.GoldMine);
+        var meat = (Mine)_run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate!.mTemplateID == FixtureDefender.MeatMine);
         var floor = gold.GetMineEfficiency(false);
         Assert.Equal(floor, gold.GetMineEfficiency(true));
 
@@ -142,7 +142,7 @@ public sealed class BuffQueriesTests : IDisposable
 
         _run.Battle.CurrentStage = null;
         Assert.Equal(0.15f, b.GetHpAddPercent(EObjectType.Building, 0));
-        Assert.Equal([901], b.DefenceBuffList.Select(s => s.TemplateID));
+        Assert.Equal([901], b.DefenceBuffList.Select(s => s.mTemplateID));
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public sealed class BuffQueriesTests : IDisposable
 
         Assert.True(throne.StationHero(EHeroType.Duke));
         Assert.Empty(b.AttackBuffList);
-        Assert.Equal([701], b.DefenceBuffDic[EHeroType.Duke].Select(s => s!.TemplateID));
+        Assert.Equal([701], b.DefenceBuffDic[EHeroType.Duke].Select(s => s!.mTemplateID));
 
         throne.CancelStationHero();
         Assert.False(b.DefenceBuffDic.ContainsKey(EHeroType.Duke));

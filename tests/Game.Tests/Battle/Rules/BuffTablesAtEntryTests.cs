@@ -33,11 +33,11 @@ public sealed class BuffTablesAtEntryTests : IDisposable
 
         Assert.Equal(["Duke:101+201"], Skills(buffs.AttackBuffDic));
         Assert.Equal(["Captain:901+501", "MK2:901"], Skills(buffs.DefenceBuffDic));
-        Assert.Equal([901, 501, 901], buffs.DefenceBuffList.Select(s => s.TemplateID));
-        Assert.Equal([(EMonsterType.Orc, 11)], buffs.AttackMonsterTechDic.Select(p => (p.Key, p.Value.TemplateID)));
-        Assert.Equal([(EMonsterType.Goblin, 32)], buffs.DefenseMonsterTechDic.Select(p => (p.Key, p.Value.TemplateID)));
+        Assert.Equal([901, 501, 901], buffs.DefenceBuffList.Select(s => s.mTemplateID));
+        Assert.Equal([(EMonsterType.Orc, 11)], buffs.AttackMonsterTechDic.Select(p => (p.Key, p.Value.mTemplateID)));
+        Assert.Equal([(EMonsterType.Goblin, 32)], buffs.DefenseMonsterTechDic.Select(p => (p.Key, p.Value.mTemplateID)));
         var cannon = Facility(run, FixtureDefender.Cannon);
-        Assert.Equal([(cannon.FacilityId, 111)], buffs.DefenseBuildingTechDic.Select(p => (p.Key, p.Value.TemplateID)));
+        Assert.Equal([(cannon.FacilityId, 111)], buffs.DefenseBuildingTechDic.Select(p => (p.Key, p.Value.mTemplateID)));
 
         // The attacker's spirit runs, the defender's does not: the flags and the cached multipliers follow.
         Assert.Equal(
@@ -154,7 +154,7 @@ public sealed class BuffTablesAtEntryTests : IDisposable
             }
 
             run.Enter(EBattleType.Online);
-            Assert.Equal(switched ? 21 : 11, BufferManager.GetInstance().AttackMonsterTechDic[EMonsterType.Orc].TemplateID);
+            Assert.Equal(switched ? 21 : 11, BufferManager.GetInstance().AttackMonsterTechDic[EMonsterType.Orc].mTemplateID);
             Assert.Equal(switched, run.Sent.Contains(SprotoType.Protocol.UseTroopTech.Tag));
             var record = BufferManager.GetInstance().EntryRecords().Single(r => r.Kind == EBuffRecord.AttackMonsterTechs);
             run.Deploy(5);
@@ -177,13 +177,13 @@ public sealed class BuffTablesAtEntryTests : IDisposable
             " | ",
             string.Join(",", Skills(b.AttackBuffDic)),
             string.Join(",", Skills(b.DefenceBuffDic)),
-            string.Join(",", b.AttackBuffList.Select(s => s.TemplateID)),
-            string.Join(",", b.DefenceBuffList.Select(s => s.TemplateID)),
-            string.Join(",", b.AttackMonsterTechDic.Select(p => $"{p.Key}:{p.Value.TemplateID}")),
-            string.Join(",", b.DefenseMonsterTechDic.Select(p => $"{p.Key}:{p.Value.TemplateID}")),
-            string.Join(",", b.DefenseBuildingTechDic.Select(p => $"{p.Key}:{p.Value.TemplateID}")),
-            string.Join(",", c.AttactPassiveSkillTarBuffDic.Select(p => $"{p.Key.TemplateID}x{string.Join("/", p.Value.Select(v => v.AddBuffEffect))}")),
-            string.Join(",", c.DefencePassiveSkillTarBuffDic.Select(p => $"{p.Key.TemplateID}x{string.Join("/", p.Value.Select(v => v.AddBuffEffect))}")));
+            string.Join(",", b.AttackBuffList.Select(s => s.mTemplateID)),
+            string.Join(",", b.DefenceBuffList.Select(s => s.mTemplateID)),
+            string.Join(",", b.AttackMonsterTechDic.Select(p => $"{p.Key}:{p.Value.mTemplateID}")),
+            string.Join(",", b.DefenseMonsterTechDic.Select(p => $"{p.Key}:{p.Value.mTemplateID}")),
+            string.Join(",", b.DefenseBuildingTechDic.Select(p => $"{p.Key}:{p.Value.mTemplateID}")),
+            string.Join(",", c.AttactPassiveSkillTarBuffDic.Select(p => $"{p.Key.mTemplateID}x{string.Join("/", p.Value.Select(v => v.AddBuffEffect))}")),
+            string.Join(",", c.DefencePassiveSkillTarBuffDic.Select(p => $"{p.Key.mTemplateID}x{string.Join("/", p.Value.Select(v => v.AddBuffEffect))}")));
     }
 
     // The attacker: Duke with Iron Skin and Battle Cry, spirit running, and the orcs' technology; the defender:
@@ -208,10 +208,10 @@ public sealed class BuffTablesAtEntryTests : IDisposable
     }
 
     private static List<string> Skills(OrderedDictionary<EHeroType, List<PassiveSkillTemplate?>> dic) =>
-        [.. dic.Select(p => $"{p.Key}:{string.Join("+", p.Value.Select(s => s!.TemplateID))}")];
+        [.. dic.Select(p => $"{p.Key}:{string.Join("+", p.Value.Select(s => s!.mTemplateID))}")];
 
     private static Facility Facility(HeadlessBattle run, int templateId) =>
-        run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate!.TemplateID == templateId);
+        run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate!.mTemplateID == templateId);
 
     private static AttackTarget Target(Facility facility) => Target(facility.GameObject!);
 

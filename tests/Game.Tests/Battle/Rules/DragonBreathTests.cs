@@ -31,7 +31,7 @@ public sealed class DragonBreathTests : IDisposable
             SheetText.Row(8, "Type", 4, "Level", 6, "BreathMAXNumber", 2, "BreathCD", 30),
             SheetText.Row(9, "Type", 3, "Level", 6, "BreathMAXNumber", 7, "BreathCD", 1));
         var dragon = new DragonCombatUnit(6, 80);
-        Assert.Equal((8, 2, 0f), (dragon.Template!.TemplateID, dragon.BreathNum, dragon.GetCDProgress()));
+        Assert.Equal((8, 2, 0f), (dragon.Template!.mTemplateID, dragon.BreathNum, dragon.GetCDProgress()));
         var settlement = _run.Settlement!;
         _run.Battle.Assist.SetChooseDragon(dragon);
 

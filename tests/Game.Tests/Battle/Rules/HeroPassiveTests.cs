@@ -220,7 +220,7 @@ public sealed class HeroPassiveTests : IDisposable
         _f.Cast(new ChopAttack(hero.GetComponent<AttackCaster>(), target.GetComponent<AttackTarget>()), 104);
         Assert.True(_f.Run.StepUntil(() => AttackFixture.Health(target) < 100, 60));
 
-        var share = 0.5f * MonsterTemplate.GetTemplate(Duke)!.Damage;
+        var share = 0.5f * MonsterTemplate.GetTemplate(Duke)!.mDamage;
         Assert.Equal(100f - share, AttackFixture.Health(neighbour), 3);
         Assert.Equal(0f, CommonSettings.SplashDamagePercent);
         Assert.Contains("Sputtering1", Shown());

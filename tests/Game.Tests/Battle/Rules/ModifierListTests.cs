@@ -61,7 +61,7 @@ public sealed class ModifierListTests : IDisposable
 
         Seconds(2);
         GameWorld.AddBuff(unit, 6);
-        Assert.Equal([5, 7, 6], ai.ModiferMgr.Modifers.Select(m => m.Template.TemplateID));
+        Assert.Equal([5, 7, 6], ai.ModiferMgr.Modifers.Select(m => m.Template.mTemplateID));
         Assert.Equal(0.8f, ai.ModiferMgr.AttackIntervalAlter, 4);
         Assert.Same(ai, ai.ModiferMgr.Ai);
     }
@@ -75,7 +75,7 @@ public sealed class ModifierListTests : IDisposable
         var first = walk.ModiferMgr.Modifers[0];
         GameWorld.AddBuff(walk.GameObject, 4);
 
-        Assert.Equal([1, 4], walk.ModiferMgr.Modifers.Select(m => m.Template.TemplateID));
+        Assert.Equal([1, 4], walk.ModiferMgr.Modifers.Select(m => m.Template.mTemplateID));
         Assert.NotSame(first, walk.ModiferMgr.Modifers[1]);
     }
 

@@ -107,7 +107,7 @@ public sealed class TechnologyReactionsTests : IDisposable
         }
 
         var summon = made[0];
-        Assert.Equal((Skeleton, BattleUnitSide.SideB, true, 1, 4), (summon.mTemplate!.TemplateID, summon.BattleUnit!.Side, summon.BattleUnit.isUseTech,
+        Assert.Equal((Skeleton, BattleUnitSide.SideB, true, 1, 4), (summon.mTemplate!.mTemplateID, summon.BattleUnit!.Side, summon.BattleUnit.isUseTech,
             summon.BattleUnit.PosR, summon.BattleUnit.PosC));
         Assert.InRange(summon.Transform.Position.X, 35f, 55f);
         Assert.True(summon.GetComponent<AIAgent>()!.Enabled && summon.GetComponent<MovementAgent>()!.Enabled);
@@ -129,7 +129,7 @@ public sealed class TechnologyReactionsTests : IDisposable
         var unit = Buffs.CreatMonster(fallen, row, 50)!;
 
         Assert.Equal((true, BattleUnitSide.SideB, true), (unit.mIsReBorn, unit.BattleUnit!.Side, unit.BattleUnit.isUseTech));
-        Assert.Equal((row.Health * 0.5f, row.Health * 0.5f), (unit.AttackTarget!.Health, unit.AttackTarget.HealthMax));
+        Assert.Equal((row.mHealth * 0.5f, row.mHealth * 0.5f), (unit.AttackTarget!.Health, unit.AttackTarget.HealthMax));
         var ai = unit.GetComponent<MovableAttackerAI>()!;
         Assert.Equal((true, door), (ai.Enabled, ai.mAttackTarget));
         Assert.Same(door, ai.mAttackTargets[0]);

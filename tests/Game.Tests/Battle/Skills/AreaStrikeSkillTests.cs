@@ -175,7 +175,7 @@ public sealed class AreaStrikeSkillTests : IDisposable
 
     private GameObject Receiver(int facility)
     {
-        var building = _run.TargetTown.Buildings.Single(b => b.FacilityTemplate!.TemplateID == facility).GameObject!;
+        var building = _run.TargetTown.Buildings.Single(b => b.FacilityTemplate!.mTemplateID == facility).GameObject!;
         if (building.GetComponent<AttackTarget>() is null)
         {
             building.AddComponent(new AttackTarget());

@@ -45,7 +45,7 @@ public sealed class FloorStrikeAndHealTests : IDisposable
         _run.Step(1 + 96 - 1);
         Assert.All(enemies.Values, e => Assert.Equal(Sturdy, e.Health));
         _run.Step();
-        var blow = skill.mTemplate!.MonsterDamage - enemies[3].PhysicalDefense;
+        var blow = skill.mTemplate!.mMonsterDamage - enemies[3].PhysicalDefense;
         _run.Step(60);
 
         Assert.Equal(enemies.Keys.Select(c => c == struck ? Sturdy - blow : Sturdy), enemies.Values.Select(e => e.Health));
@@ -101,7 +101,7 @@ public sealed class FloorStrikeAndHealTests : IDisposable
     public void The_buck_heals_each_living_friend_of_its_floor_once_two_seconds_in_never_above_full_health()
     {
         var skill = Cast<HeroAttackBuck>(Buck, 4, Orientation.Right);
-        var heal = skill.mTemplate!.AoeTreatment;
+        var heal = skill.mTemplate!.mAoeTreatment;
         var (fallen, half, nearlyFull, above, enemy) = (Friend(1, 3, 0f), Friend(1, 5, 500f), Friend(1, 9, 1000f - heal / 2), Friend(2, 4, 500f), Defender(1, 4));
         enemy.Health = 500f;
 
@@ -139,7 +139,7 @@ public sealed class FloorStrikeAndHealTests : IDisposable
 
         Assert.Equal(3, heals.Count);
         Assert.All(heals.Zip(new[] { 72, 192, 312 }), h => Assert.InRange(h.First, h.Second - 1, h.Second + 1));
-        Assert.Equal(1f + 3 * skill.mTemplate!.AoeTreatment, friend.Health);
+        Assert.Equal(1f + 3 * skill.mTemplate!.mAoeTreatment, friend.Health);
         Assert.InRange(back, 366 - 1, 366 + 1);
     }
 
@@ -195,7 +195,7 @@ public sealed class FloorStrikeAndHealTests : IDisposable
         var row = hero.mTemplate!.SkillTemplate!;
         if (passes > 0)
         {
-            row = SkillRaid.Row(row, "AoeTreatment", row.AoeTreatment, "AoeTreatmentNu", passes);
+            row = SkillRaid.Row(row, "AoeTreatment", row.mAoeTreatment, "AoeTreatmentNu", passes);
         }
 
         var skill = hero.GameObject.AddComponent(new T { mType = SideCode.SkillAttacker, mTemplate = row });

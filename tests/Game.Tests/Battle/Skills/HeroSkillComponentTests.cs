@@ -171,7 +171,7 @@ public sealed class HeroSkillComponentTests : IDisposable
         var hero = Monster.Create(Duke, BattleUnitSide.SideB, -120f, 1, 2)!;
         var agent = hero.GetComponent<AIAgent>()!;
         agent.Enabled = true;
-        var id = hero.mTemplate!.SkillTemplate!.TemplateID;
+        var id = hero.mTemplate!.SkillTemplate!.mTemplateID;
         var row = SkillTemplate.msTemplates[id];
         SkillTemplate.msTemplates.Remove(id);
         try

@@ -58,7 +58,7 @@ public sealed class MonkeySummonTests : IDisposable
             _run.Step();
             foreach (var fighter in Fighters().Where(f => !landed.ContainsKey(f)))
             {
-                landed[fighter] = (fighter.mTemplate!.TemplateID, fighter.BattleUnit!.PosR, fighter.BattleUnit.PosC);
+                landed[fighter] = (fighter.mTemplate!.mTemplateID, fighter.BattleUnit!.PosR, fighter.BattleUnit.PosC);
             }
         }
 
@@ -121,7 +121,7 @@ public sealed class MonkeySummonTests : IDisposable
         Assert.Equal(2, BattleExpand.Instance.NeedDestoryObjM.Count(figure => figure.IsDestroyed));
     }
 
-    private static List<Monster> Fighters() => [.. Monster.Instances.Where(m => m.mTemplate?.TemplateID is First or Second && !m.IsDestroyed)];
+    private static List<Monster> Fighters() => [.. Monster.Instances.Where(m => m.mTemplate?.mTemplateID is First or Second && !m.IsDestroyed)];
 
     // A Monkey of the sample in room (row, column) of the side given, its row's fighters the sample's first monkeys
     // with the effect time of the test, cast at once, its behaviour held by the test.

@@ -102,7 +102,7 @@ public sealed class PresentSummonTests : IDisposable
         Assert.False(skill.GetComponent<MovementAgent>()!.Holds.IsHeld);
     }
 
-    private static List<Monster> Presents() => Monster.Instances.Where(m => m.mTemplate?.TemplateID == Present && !m.IsDestroyed).ToList();
+    private static List<Monster> Presents() => Monster.Instances.Where(m => m.mTemplate?.mTemplateID == Present && !m.IsDestroyed).ToList();
 
     // The Rudolph of the sample, its skill a row of its type calling the count of presents given, cast at once.
     private HeroAttackRudolph Cast(int count, bool spirit) =>

@@ -100,7 +100,7 @@ public sealed class RoomLineStrikeTests : IDisposable
     {
         var skill = Cast<HeroAttackKingslayer>(Kingslayer, 3, Orientation.Left, 3, row: 0);
         var palace = _run.TargetTown.Palace!.GameObject!.GetComponent<AttackTarget>()!;
-        var (health, blow) = (palace.Health, skill.mTemplate!.BuildingDamage - palace.PhysicalDefense);
+        var (health, blow) = (palace.Health, skill.mTemplate!.mBuildingDamage - palace.PhysicalDefense);
 
         _run.Step(1 + 96 - 1);
         Assert.Equal(health, palace.Health);
@@ -154,7 +154,7 @@ public sealed class RoomLineStrikeTests : IDisposable
     {
         var row = hero.mTemplate!.SkillTemplate!;
         return range == 0 ? row : SkillTemplate.FromRow(XSheet.ParseString(Of<SkillTemplate>(SheetText.Row(9001, "Type", (int)row.SkillType,
-            "MonsterDamage", row.MonsterDamage, "BuildingDamage", row.BuildingDamage, "RoomRange", range))).Rows[0]);
+            "MonsterDamage", row.mMonsterDamage, "BuildingDamage", row.mBuildingDamage, "RoomRange", range))).Rows[0]);
     }
 
     private static AttackTarget Defender(int row, int column) => SkillRaid.Troop(BattleUnitSide.SideA, row, column);

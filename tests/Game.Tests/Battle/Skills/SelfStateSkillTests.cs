@@ -107,7 +107,7 @@ public sealed class SelfStateSkillTests : IDisposable
         var agent = defender.GetComponent<AIAgent>()!;
         agent.Enabled = true;
         var books = _run.Settlement!;
-        var type = defender.monster!.mTemplate!.Type;
+        var type = defender.monster!.mTemplate!.mType;
 
         _run.Step(Opening + 66 - 1);
         Assert.Contains(self, agent.mAttackTargets);
@@ -165,7 +165,7 @@ public sealed class SelfStateSkillTests : IDisposable
         Assert.InRange(grown + 1, rise - 1, rise + 1);
         Assert.Equal((true, 10f), (scales[grown] < 1f, MathF.Round(scales[grown + 11], 3)));
         Assert.Equal(0f, scales[^1]);
-        var blow = skill.mTemplate!.MonsterDamage - targets[0].PhysicalDefense;
+        var blow = skill.mTemplate!.mMonsterDamage - targets[0].PhysicalDefense;
         Assert.All(targets, t => Assert.Equal(SkillRaid.Sturdy - 5 * blow, t.Health));
     }
 

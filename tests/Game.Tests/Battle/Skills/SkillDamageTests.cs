@@ -177,7 +177,7 @@ public sealed class SkillDamageTests : IDisposable
 
         Assert.False(mine.GameObject.ActiveSelf);
         Assert.Equal((1, 1), (_run.Context.EnemyBuildingKilled, _run.Context.EnemyTargetKilled));
-        Assert.Equal(weight - mine.FacilityTemplate!.DestroyWeight, _run.Context.AliveWightNum);
+        Assert.Equal(weight - mine.FacilityTemplate!.mDestroyWeight, _run.Context.AliveWightNum);
         Assert.Equal(1, _run.Tasks.Points(ETaskType.DestroyBuilding, (int)EBuildingType.GoldMine));
         Assert.Equal(1, _run.Tasks.Points(ETaskType.DestroyAnyBuilding, 0));
     }
@@ -230,7 +230,7 @@ public sealed class SkillDamageTests : IDisposable
     {
         var template = MonsterTemplate.GetTemplate(HeadlessBattle.TroopTemplate)!;
         var obj = _run.Core.CreateObject("Unit", _run.Core.Find("Monster"));
-        obj.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = side, TemplateId = template.TemplateID, SpeciesId = template.Type });
+        obj.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = side, TemplateId = template.mTemplateID, SpeciesId = template.mType });
         var target = obj.AddComponent(new AttackTarget { Health = health, HealthMax = 100, PhysicalDefense = defence, MagicalDefense = defence });
         obj.AddComponent(new Monster { mTemplate = template });
         return target;

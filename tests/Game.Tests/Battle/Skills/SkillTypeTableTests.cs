@@ -53,7 +53,7 @@ public sealed class SkillTypeTableTests
         using var run = SkillRaid.Enter();
         run.Battle.StartBattle();
         var template = MonsterTemplate.HeroDic[(EHeroType)((int)type + 100)][1];
-        var skill = SkillRaid.CastOwn(this, template.TemplateID, (1, 4));
+        var skill = SkillRaid.CastOwn(this, template.mTemplateID, (1, 4));
         Assert.Equal(type, skill.mTemplate!.SkillType);
         var hero = skill.GetComponent<Monster>()!;
         var (self, caster, unit, walker) = (hero.AttackTarget!, hero.GetComponent<AttackCaster>()!, hero.BattleUnit!, hero.GetComponent<MovementAgent>()!);
@@ -99,7 +99,7 @@ public sealed class SkillTypeTableTests
         }
 
         var digest = string.Join(";", Monster.Instances.Where(m => !m.IsDestroyed).Select(m => string.Create(CultureInfo.InvariantCulture,
-            $"{m.mTemplate?.TemplateID}:{m.BattleUnit?.Side}:{m.AttackTarget?.Health:R}:{m.Transform.Position.X:R}")));
+            $"{m.mTemplate?.mTemplateID}:{m.BattleUnit?.Side}:{m.AttackTarget?.Health:R}:{m.Transform.Position.X:R}")));
         return (back, string.Concat(kinds.Order()), $"{digest} records {run.Battle.Recorder.Records.Count()}");
     }
 }

@@ -129,7 +129,7 @@ public sealed class SummonSkillTests : IDisposable
                 made[summon] = frame;
                 var x = summon.Transform.Position.X;
                 Assert.InRange(x, 45f - 10f, 45f + 10f);
-                Assert.True(summon.mTemplate!.TemplateID == Skeleton || x == 45f, $"a ghost at {x}");
+                Assert.True(summon.mTemplate!.mTemplateID == Skeleton || x == 45f, $"a ghost at {x}");
                 Assert.Equal((true, true, Effect), (summon.GetComponent<AIAgent>()!.Enabled, summon.GetComponent<MovementAgent>()!.Enabled,
                     summon.GetComponent<HeroSummonLifeTime>()!.LifeTimeToDeath));
             }
@@ -141,8 +141,8 @@ public sealed class SummonSkillTests : IDisposable
             }
         }
 
-        var skeletons = made.Where(m => m.Key.mTemplate!.TemplateID == Skeleton).ToList();
-        var ghosts = made.Where(m => m.Key.mTemplate!.TemplateID == Ghost).ToList();
+        var skeletons = made.Where(m => m.Key.mTemplate!.mTemplateID == Skeleton).ToList();
+        var ghosts = made.Where(m => m.Key.mTemplate!.mTemplateID == Ghost).ToList();
         Assert.Equal(Enumerable.Range(Opening + 126, first), skeletons.Select(m => m.Value).Order());
         Assert.Equal(Enumerable.Range(Opening + 126 + first, second), ghosts.Select(m => m.Value).Order());
         Assert.InRange(returned, back - 1, back + 1);
@@ -216,7 +216,7 @@ public sealed class SummonSkillTests : IDisposable
         for (var frame = 0; frame < 150; frame++)
         {
             _run.Step();
-            landed.AddRange(Summons(MonkeyFirst).Concat(Summons(Monkey)).Skip(landed.Count).Select(m => (m.mTemplate!.TemplateID, m.BattleUnit!.PosR,
+            landed.AddRange(Summons(MonkeyFirst).Concat(Summons(Monkey)).Skip(landed.Count).Select(m => (m.mTemplate!.mTemplateID, m.BattleUnit!.PosR,
                 m.BattleUnit.PosC, m.isIgnoreBuff, m.GetComponent<AIAgent>()!.Enabled, m.GetComponent<HeroSummonLifeTime>()!.LifeTimeToDeath)));
         }
 
@@ -242,7 +242,7 @@ public sealed class SummonSkillTests : IDisposable
 
     private BattleSettlement Settlement => _run.Battle.Context.Settlement!;
 
-    private static List<Monster> Summons(int template) => Monster.Instances.Where(m => m.mTemplate?.TemplateID == template && !m.IsDestroyed).ToList();
+    private static List<Monster> Summons(int template) => Monster.Instances.Where(m => m.mTemplate?.mTemplateID == template && !m.IsDestroyed).ToList();
 
     // An attacking hero of the sample in room (row, column), its skill of the sample with an effect time of 6 s and
     // the cells given, cast at once, its behaviour held by the test.

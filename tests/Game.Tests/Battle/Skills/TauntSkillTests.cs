@@ -95,7 +95,7 @@ public sealed class TauntSkillTests : IDisposable
         var taunt = Cast<HeroAttackTaunt>(Captain, buffTime: 10, cast: false);
         var captain = taunt.GetComponent<AttackTarget>()!;
         // The traps and the mace cannot be attacked and have no damage receiver of their own; the fixture gives them one.
-        var towers = Buildings.Select(id => _run.TargetTown.Buildings.Single(b => b.FacilityTemplate!.TemplateID == id).GameObject!)
+        var towers = Buildings.Select(id => _run.TargetTown.Buildings.Single(b => b.FacilityTemplate!.mTemplateID == id).GameObject!)
             .Select(o => o.GetComponent<AttackTarget>() ?? o.AddComponent(new AttackTarget())).ToList();
         var before = _run.Battle.Recorder.Of('9').Count;
 

@@ -41,7 +41,7 @@ public sealed class VolleySkillTests : IDisposable
         Assert.Equal(3, skill.Effects.Count);
         _run.Step(30);
 
-        var blow = skill.mTemplate!.MagicBulletPhysicalDamage - target.PhysicalDefense + skill.mTemplate.MagicBulletMagicDamage - target.MagicalDefense;
+        var blow = skill.mTemplate!.mMagicBulletPhysicalDamage - target.PhysicalDefense + skill.mTemplate.mMagicBulletMagicDamage - target.MagicalDefense;
         Assert.Equal((SkillRaid.Sturdy - 3 * blow, 0), (target.Health, skill.Effects.Count));
     }
 
@@ -77,7 +77,7 @@ public sealed class VolleySkillTests : IDisposable
 
         Assert.All(struck[near], frame => Assert.InRange(frame, 29, 31));
         Assert.All(struck[far], frame => Assert.InRange(frame, 89, 91));
-        var blow = skill.mTemplate!.MagicBulletPhysicalDamage - near.PhysicalDefense + skill.mTemplate.MagicBulletMagicDamage - near.MagicalDefense;
+        var blow = skill.mTemplate!.mMagicBulletPhysicalDamage - near.PhysicalDefense + skill.mTemplate.mMagicBulletMagicDamage - near.MagicalDefense;
         Assert.Equal((SkillRaid.Sturdy - aimed.Count(t => t == near) * blow, SkillRaid.Sturdy - aimed.Count(t => t == far) * blow), (near.Health, far.Health));
     }
 

@@ -25,7 +25,7 @@ public sealed partial class DemolitionFreezeTests
             .OfType<AttackTarget>()
             .ToList();
         var palace = run.TargetTown.Palace!.GameObject!.GetComponent<AttackTarget>()!;
-        var mine = run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate?.TemplateID == FixtureDefender.GoldMine).GameObject!.GetComponent<AttackTarget>()!;
+        var mine = run.TargetTown.Facilities.Values.First(f => f.FacilityTemplate?.mTemplateID == FixtureDefender.GoldMine).GameObject!.GetComponent<AttackTarget>()!;
         palace.Health = 0;
         mine.Health -= 50;
         var settlement = run.Settlement!;

@@ -226,7 +226,7 @@ public sealed partial class WarLogReportTests : IDisposable
                 [ECombatUnitType.Monster] = new() { [101] = Troop(101, 10, 4, 3), [201] = Troop(201, 5, 5, 0), [301] = Troop(301, 3, 3, 1, beforeFree: 2, free: 1) },
                 [ECombatUnitType.Hero] = new()
                 {
-                    [duke.TemplateID] = new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = duke, BeforeCount = 1, Count = 0, HeroHealthPoint = 0.37f },
+                    [duke.mTemplateID] = new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = duke, BeforeCount = 1, Count = 0, HeroHealthPoint = 0.37f },
                 },
             },
         };

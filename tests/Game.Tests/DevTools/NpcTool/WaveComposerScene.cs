@@ -36,12 +36,12 @@ internal sealed class WaveComposerScene : IDisposable
     public void Type(MonsterTemplate template, string level, string count, string start, string interval)
     {
         var tool = Tool;
-        if (tool.IsHero!.Value != template.IsItHero)
+        if (tool.IsHero!.Value != template.mIsItHero)
         {
-            tool.IsHero.Value = template.IsItHero;
+            tool.IsHero.Value = template.mIsItHero;
         }
 
-        tool.MosterNameList!.Value = template.ExtendTemplate!.NameKey;
+        tool.MosterNameList!.Value = template.ExtendTemplate!.mNameKey;
         tool.LevelList!.Value = level;
         tool.MonsterNumber!.Text = count;
         tool.SendStartTime!.Text = start;

@@ -16,7 +16,7 @@ public sealed class WaveComposerTests : IDisposable
 
     private NpcToolController Tool => _scene.Tool;
 
-    private static string Id(MonsterTemplate template) => template.TemplateID.ToString(CultureInfo.InvariantCulture);
+    private static string Id(MonsterTemplate template) => template.mTemplateID.ToString(CultureInfo.InvariantCulture);
 
     [Fact]
     public void Saved_entries_export_joined_by_one_semicolon_and_the_unsaved_entry_looks_grey()
@@ -40,7 +40,7 @@ public sealed class WaveComposerTests : IDisposable
         Assert.Same(unsaved, Tool.mChoiseIcon);
         Assert.Equal(("but_x", string.Empty), (unsaved.Face!.SpriteName, unsaved.Number!.Text));
         Assert.Equal(("5", "10", "0.5"), (Tool.mIcons[0].Number!.Text, Tool.mIcons[0].StartTime!.Text, Tool.mIcons[0].IntervalTime!.Text));
-        Assert.Equal(first.ExtendTemplate!.Face, Tool.mIcons[0].Face!.SpriteName);
+        Assert.Equal(first.ExtendTemplate!.mFace, Tool.mIcons[0].Face!.SpriteName);
         Assert.NotEqual(unsaved.BackGround!.Atlas, Tool.mIcons[0].BackGround!.Atlas);
     }
 
@@ -48,7 +48,7 @@ public sealed class WaveComposerTests : IDisposable
     public void A_count_is_truncated_and_a_fresh_entry_is_the_first_monster_kind_at_level_one()
     {
         var orc = MonsterTemplate.MonsterDic[Tallkeep.Game.World.EMonsterType.Orc][1];
-        Assert.Equal((orc.ExtendTemplate!.NameKey, "1", "1", "0", "1"),
+        Assert.Equal((orc.ExtendTemplate!.mNameKey, "1", "1", "0", "1"),
             (Tool.CurrentMosterName!.Text, Tool.CurrentLevel!.Text, Tool.MonsterNumber!.Text, Tool.SendStartTime!.Text, Tool.SendIntervalTime!.Text));
 
         Tool.MonsterNumber.Text = "7.9";
@@ -125,8 +125,8 @@ public sealed class WaveComposerTests : IDisposable
     {
         Tool.IsHero!.Value = true;
         var heroes = MonsterTemplate.HeroDic.Values.Select(levels => levels[1]).ToList();
-        Assert.Equal(heroes.Select(hero => hero.ExtendTemplate!.NameKey), Tool.MosterNameList!.Items);
-        Assert.Equal(heroes[0].ExtendTemplate!.NameKey, Tool.CurrentMosterName!.Text);
+        Assert.Equal(heroes.Select(hero => hero.ExtendTemplate!.mNameKey), Tool.MosterNameList!.Items);
+        Assert.Equal(heroes[0].ExtendTemplate!.mNameKey, Tool.CurrentMosterName!.Text);
         Assert.Equal(MonsterTemplate.HeroDic.Values.First().Count, Tool.mMaxLevel);
         Assert.Equal(Enumerable.Range(1, Tool.mMaxLevel).Select(level => level.ToString(CultureInfo.InvariantCulture)), Tool.LevelList!.Items);
 
@@ -137,7 +137,7 @@ public sealed class WaveComposerTests : IDisposable
 
         Assert.False(Tool.IsHero.Value);
         Assert.Equal(kind.Count, Tool.mMaxLevel);
-        Assert.Equal((kind[1].ExtendTemplate!.NameKey, kind.Count.ToString(CultureInfo.InvariantCulture)), (Tool.CurrentMosterName.Text, Tool.CurrentLevel!.Text));
+        Assert.Equal((kind[1].ExtendTemplate!.mNameKey, kind.Count.ToString(CultureInfo.InvariantCulture)), (Tool.CurrentMosterName.Text, Tool.CurrentLevel!.Text));
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public sealed class WaveComposerTests : IDisposable
             var template = templates[random.Next(templates.Count)];
             var start = (float)Math.Round(random.NextDouble() * 600, 3);
             var interval = (float)Math.Round(random.NextDouble() * 5, 4);
-            _scene.Type(template, template.Level.ToString(CultureInfo.InvariantCulture), random.Next(1, 40).ToString(CultureInfo.InvariantCulture),
+            _scene.Type(template, template.mLevel.ToString(CultureInfo.InvariantCulture), random.Next(1, 40).ToString(CultureInfo.InvariantCulture),
                 start.ToString("G7", CultureInfo.InvariantCulture), interval.ToString("G7", CultureInfo.InvariantCulture));
             Tool.OnclickButtonYesAdd();
         }

@@ -48,7 +48,7 @@ public sealed class TownSnapshotTests : IDisposable
     [Fact]
     public void A_computer_castle_loads_and_writes_back_what_its_text_holds()
     {
-        var text = NPCCastleTemplate.GetTemplate(1)!.CastleData;
+        var text = NPCCastleTemplate.GetTemplate(1)!.mCastleData;
         var table = XDataExchange.Lua.GetTable(text)!;
 
         var written = new Town(Town.GetSCTownByXTable(table)).GetTownXTable();
@@ -79,7 +79,7 @@ public sealed class TownSnapshotTests : IDisposable
         hero.mExperience += 7;
         var marked = town.GetTown(false, out isChange);
         Assert.True(isChange);
-        Assert.Equal((hero.mMonsterTemplate.TemplateID, hero.mExperience, (short)SampleTownPlan.HeroHealth), ((int)marked.Heroes.Single().MonsterId, marked.Heroes.Single().Experience, marked.Heroes.Single().HpLife));
+        Assert.Equal((hero.mMonsterTemplate.mTemplateID, hero.mExperience, (short)SampleTownPlan.HeroHealth), ((int)marked.Heroes.Single().MonsterId, marked.Heroes.Single().Experience, marked.Heroes.Single().HpLife));
 
         var other = new Town();
         other.LoadTownInfo(TownScene.SampleRecord());
@@ -123,7 +123,7 @@ public sealed class TownSnapshotTests : IDisposable
         town.LoadTownInfo(TownScene.SampleRecord());
         var snapshot = town.GetTown(true);
         var row = Tallkeep.Game.World.GameWorld.GetHeroTemplateByType((EHeroType)SampleTownPlan.HeroType)!;
-        snapshot.Heroes = [new() { MonsterId = (short)row.TemplateID, Experience = 1, HpLife = 100 }, new() { MonsterId = (short)row.TemplateID, Experience = 2, HpLife = 100 }];
+        snapshot.Heroes = [new() { MonsterId = (short)row.mTemplateID, Experience = 1, HpLife = 100 }, new() { MonsterId = (short)row.mTemplateID, Experience = 2, HpLife = 100 }];
 
         var styled = new Town(new SCTOWN(snapshot.Enco(null)) { CastleStyle = "3,7" });
         var plain = new Town(new SCTOWN(snapshot.Enco(null)) { CastleStyle = string.Empty });
@@ -156,7 +156,7 @@ public sealed class TownSnapshotTests : IDisposable
     [MemberData(nameof(Broken))]
     public void A_broken_town_text_gives_no_town_but_an_error_naming_what_is_wrong(string @case, string part, string brokenPart)
     {
-        var text = NPCCastleTemplate.GetTemplate(1)!.CastleData;
+        var text = NPCCastleTemplate.GetTemplate(1)!.mCastleData;
         Assert.Contains(part, text, StringComparison.Ordinal);
         var broken = new StringBuilder(text).Replace(part, brokenPart, text.IndexOf(part, StringComparison.Ordinal), part.Length).ToString();
         var town = new Town();
@@ -178,7 +178,7 @@ public sealed class TownSnapshotTests : IDisposable
         var text = new StringBuilder();
         foreach (var facility in town.Facilities.Values)
         {
-            text.Append($"{facility.FacilityId}:{facility.Template.TemplateID}@{facility.LocationRows},{facility.LocationColumns}");
+            text.Append($"{facility.FacilityId}:{facility.Template.mTemplateID}@{facility.LocationRows},{facility.LocationColumns}");
             switch (facility)
             {
                 case Palace palace:

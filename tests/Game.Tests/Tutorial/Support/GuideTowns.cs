@@ -28,7 +28,7 @@ public static class GuideTowns
         string Facility(int row, int column, int template, string stock = "", int hero = 0) =>
             $"0~{++id}~{template}~{row}~{column}~0~{stock}~~1~{hero}~~~0~0~0~0~";
         var facilities = new List<string>();
-        var floors = Tallkeep.Game.Config.CastleTemplate.GetTemplateByLevel(palace).FloorsQuantity;
+        var floors = Tallkeep.Game.Config.CastleTemplate.GetTemplateByLevel(palace).mFloorsQuantity;
         for (var floor = 0; floor < floors; floor++)
         {
             facilities.Add(Facility(floor, 0, 12101));

@@ -239,7 +239,7 @@ public sealed class BattlePrepareBaseTests : IDisposable
         var hero = row.mHero!;
         var full = hero.HealthValue;
 
-        Assert.Equal((2, "1", $"{hero.mExperience}/{hero.mMonsterTemplate.UpgradeEXP}"), (row.mStars.Count, row.LevelLabel!.Text, row.ExpLabel!.Text));
+        Assert.Equal((2, "1", $"{hero.mExperience}/{hero.mMonsterTemplate.mUpgradeEXP}"), (row.mStars.Count, row.LevelLabel!.Text, row.ExpLabel!.Text));
         Assert.Equal(($"{(int)(0.4f * full)} / {full}", true, false), (row.HPLabel!.Text, row.ObjRest!.ActiveSelf, row.LabelSpiritTime!.GameObject.Parent!.ActiveSelf));
 
         (hero.mHpLife, hero.mState, hero.SpiritStartTime) = (1f, 0, TownScene.Now);

@@ -85,12 +85,12 @@ public sealed class CombatEndTests : IDisposable
         {
             (s.BattleCompleteness, s.StarGrade, s.AcquireGold) = (0.2f, 1, 50);
             s.mLootItems[999_999] = 7777;
-            s.mLootItems[consumable.TemplateID] = 3;
+            s.mLootItems[consumable.mTemplateID] = 3;
         });
 
         var rows = Sprites(Rows(result, result.RewardModel));
         Assert.StartsWith("Gold:50 ", rows, StringComparison.Ordinal);
-        Assert.EndsWith(" " + consumable.SmallIcon + ":3", rows, StringComparison.Ordinal);
+        Assert.EndsWith(" " + consumable.mSmallIcon + ":3", rows, StringComparison.Ordinal);
         Assert.DoesNotContain(":7777", rows, StringComparison.Ordinal);
     }
 
@@ -147,19 +147,19 @@ public sealed class CombatEndTests : IDisposable
             (s.BattleCompleteness, s.StarGrade) = (1f, 3);
             s.ExpeditionsArmy![ECombatUnitType.Hero] = new()
             {
-                [first.TemplateID] = HeroUnit(first),
-                [second.TemplateID] = HeroUnit(second),
+                [first.mTemplateID] = HeroUnit(first),
+                [second.mTemplateID] = HeroUnit(second),
             };
         });
 
         Assert.Equal(2, result.mHeroList.Count);
         Assert.True(result.AnimationHeroLevelUp!.ActiveSelf);
-        Assert.Equal(first.ExtendTemplate!.NameKey, result.LocalizeName!.Key);
-        Assert.Equal("+" + (first.LevelNextMonsterTemplate!.Health - first.Health), result.LabelEHealthAdd!.Text);
+        Assert.Equal(first.ExtendTemplate!.mNameKey, result.LocalizeName!.Key);
+        Assert.Equal("+" + (first.LevelNextMonsterTemplate!.mHealth - first.mHealth), result.LabelEHealthAdd!.Text);
 
         Assert.True(result.ReturnBack());
         Assert.True(result.AnimationHeroLevelUp.ActiveSelf);
-        Assert.Equal(second.ExtendTemplate!.NameKey, result.LocalizeName.Key);
+        Assert.Equal(second.ExtendTemplate!.mNameKey, result.LocalizeName.Key);
         Assert.False(Curtain.IsOpen);
 
         result.ReturnBack();
@@ -174,7 +174,7 @@ public sealed class CombatEndTests : IDisposable
     // A hero row that fought one level below where the hero stands after the battle went up a level.
     private CombatUnit HeroUnit(MonsterTemplate fought)
     {
-        var hero = _combat.Player.Heroes.GetValueOrDefault(fought.HeroType) ?? new Hero(fought.TemplateID);
+        var hero = _combat.Player.Heroes.GetValueOrDefault(fought.HeroType) ?? new Hero(fought.mTemplateID);
         hero.mMonsterTemplate = fought.LevelNextMonsterTemplate!;
         _combat.Player.Heroes[fought.HeroType] = hero;
         return new CombatUnit { CombatUnitType = ECombatUnitType.Hero, MonsterTemplate = fought, BeforeCount = 1, HeroHealthPoint = 0.5f };
@@ -265,7 +265,7 @@ public sealed class CombatEndTests : IDisposable
         var result = Show(EBattleType.Online, s => (s.BattleCompleteness, s.StarGrade, s.AcquireGold, s.AcquireMeat) = (0.8f, 2, 321, 123));
         Assert.Null(_combat.Scene.World.mEnemyTown);
         Assert.True(result.ButtonShare!.GameObject.ActiveSelf);
-        Assert.Equal(SocialShareTemplate.GetTemplate(1)!.Crystal.ToString(System.Globalization.CultureInfo.InvariantCulture), result.LabelShareReward!.Text);
+        Assert.Equal(SocialShareTemplate.GetTemplate(1)!.mCrystal.ToString(System.Globalization.CultureInfo.InvariantCulture), result.LabelShareReward!.Text);
 
         result.OnclickShare();
         _combat.Frame();

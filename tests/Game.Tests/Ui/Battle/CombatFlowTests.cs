@@ -220,7 +220,7 @@ public sealed class CombatFlowTests : IDisposable
         var marker = Assert.Single(hud.mDefenseHeroIcons);
         Assert.Equal(180f, marker.Transform.LocalPosition.X, 3);
         Assert.True(marker.ActiveSelf);
-        Assert.Equal(MonsterTemplate.GetTemplate(2052)!.ExtendTemplate!.Face, marker.GetComponent<CombatDefenseHeroIcon>()!.SpriteHeroIcon!.SpriteName);
+        Assert.Equal(MonsterTemplate.GetTemplate(2052)!.ExtendTemplate!.mFace, marker.GetComponent<CombatDefenseHeroIcon>()!.SpriteHeroIcon!.SpriteName);
         Assert.True(hud.mIsSkip);
         Assert.NotNull(_combat.Battle.Assist.ruleAction);
     }
@@ -233,7 +233,7 @@ public sealed class CombatFlowTests : IDisposable
         var hud = _combat.Enter(EBattleType.NGAttack, guide);
 
         Assert.Equal([(101, 3, 2f, 1.5f, ""), (301, 2, 8f, 1f, "level_tips_attack")],
-            hud.mHandfulNpcs!.Select(w => (w.mTemplate!.TemplateID, w.mNumbers, w.mStartTime, w.mIntervalTime, w.mTipsKey)));
+            hud.mHandfulNpcs!.Select(w => (w.mTemplate!.mTemplateID, w.mNumbers, w.mStartTime, w.mIntervalTime, w.mTipsKey)));
         Assert.True(_combat.Battle.mContext.IsStarted);
         Assert.True(hud.mIsCanSendMonster);
         Assert.Equal(CombatController.ECombatState.Fighting, hud.mCombatState);

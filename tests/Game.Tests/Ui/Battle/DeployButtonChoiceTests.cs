@@ -68,7 +68,7 @@ public sealed class DeployButtonChoiceTests : IDisposable
         Assert.False(DeployButtonChoice.InitDefault(troops, [hero], _host.Choose));
 
         Assert.Equal([ECombatUnitType.Monster, ECombatUnitType.Hero], _host.Chosen.Select(c => c.Type));
-        Assert.Equal(301, _host.Chosen[0].Monster!.TemplateID);
+        Assert.Equal(301, _host.Chosen[0].Monster!.mTemplateID);
     }
 
     private CombatButtonIcon Troop(string row)

@@ -158,20 +158,20 @@ public sealed class DeployButtonTests : IDisposable
         Assert.True(button.SpriteSkillIcon.GameObject.ActiveSelf && button.mIsCanLaunchingSkill);
 
         button.OnclickHeroIcon();
-        Assert.Equal(1, _host.Settlement.UseHeroAttackCount2[entry.MonsterTemplate!.Type]);
+        Assert.Equal(1, _host.Settlement.UseHeroAttackCount2[entry.MonsterTemplate!.mType]);
         Assert.Empty(_host.Settlement.EnemyHeroSkillCount1);
         Assert.Equal(2, _host.Chosen.Count);
         Assert.False(button.mIsCanLaunchingSkill);
         Assert.Equal(0f, hero.AttackTarget.Energy);
         button.OnclickHeroSkill();
-        Assert.Equal(1, _host.Settlement.UseHeroAttackCount2[entry.MonsterTemplate.Type]);
+        Assert.Equal(1, _host.Settlement.UseHeroAttackCount2[entry.MonsterTemplate.mType]);
 
         _host.Run.Step();
         Assert.False(button.SpriteSkillIcon.GameObject.ActiveSelf);
         hero.AttackTarget.SetHeroEnergy(1f);
         _host.Run.Step();
         button.OnclickHeroSkill();
-        Assert.Equal((2, 2), (_host.Settlement.UseHeroAttackCount2[entry.MonsterTemplate.Type], _host.Chosen.Count));
+        Assert.Equal((2, 2), (_host.Settlement.UseHeroAttackCount2[entry.MonsterTemplate.mType], _host.Chosen.Count));
     }
 
     [Fact]
@@ -215,7 +215,7 @@ public sealed class DeployButtonTests : IDisposable
         Assert.True(button.mIsSended && button.mIsCanLaunchingSkill);
 
         button.OnclickHeroSkill();
-        Assert.Equal(1, _host.Settlement.EnemyHeroSkillCount1[entry.MonsterTemplate!.Type]);
+        Assert.Equal(1, _host.Settlement.EnemyHeroSkillCount1[entry.MonsterTemplate!.mType]);
         Assert.Empty(_host.Settlement.UseHeroAttackCount2);
         Assert.Empty(_host.Chosen);
     }

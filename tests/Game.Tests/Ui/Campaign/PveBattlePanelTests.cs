@@ -172,7 +172,7 @@ public sealed class PveBattlePanelTests : IDisposable
         {
             var curtain = _menu.Gui.GetUI(EUiPanel.Curtain)!.mAttribute!;
             Assert.Equal((CurtainController.RouteBattleNpc, level), (curtain.Int("BattleType"), curtain.Int("TemplateId")));
-            Assert.Equal(level, town.mNpcManager!.mCurrentLevel?.TemplateID);
+            Assert.Equal(level, town.mNpcManager!.mCurrentLevel?.mTemplateID);
         }
     }
 

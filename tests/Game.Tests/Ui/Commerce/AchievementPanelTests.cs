@@ -157,7 +157,7 @@ public sealed class AchievementPanelTests : IDisposable
         Assert.Equal(("daily_quest_rewards", "4"), (locked.LocalizeContent!.key, locked.LocalizeContent.mParam![0]));
 
         // The chest's one icon ends with the last positive entry: its gold, then crystals, then its one item.
-        Assert.Equal(("1", ClientItemTemplate.GetTemplate(100101)!.SmallIcon), (claimable.RewardIcon!.LabelNumber!.Text, claimable.RewardIcon.SpriteIcon!.SpriteName));
+        Assert.Equal(("1", ClientItemTemplate.GetTemplate(100101)!.mSmallIcon), (claimable.RewardIcon!.LabelNumber!.Text, claimable.RewardIcon.SpriteIcon!.SpriteName));
         Assert.Equal("1", panel.NewsDailyTaskValue!.Text);
         claimable.OnclickGet();
         Assert.Equal((true, false), (Shown(claimable.ObjComplete), Shown(panel.NewsDailyTaskValue.GameObject.Parent)));

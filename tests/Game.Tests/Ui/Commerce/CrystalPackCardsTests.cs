@@ -68,7 +68,7 @@ public sealed class CrystalPackCardsTests : IDisposable
         var pack = card.PayInfo!;
         pack.pPrice = "9,99 €";
 
-        _scene.Activities!.PayManager.PaySuccess(pack.ProductId);
+        _scene.Activities!.PayManager.PaySuccess(pack.mProductId);
         Assert.Equal("9.99 pay_tag_hot 200 - Crystal120", Shown(card));
 
         card.InitInfo(pack);
@@ -81,7 +81,7 @@ public sealed class CrystalPackCardsTests : IDisposable
     public void The_payment_score_shows_while_a_spending_programme_runs_but_never_on_the_partner_channels(int channel, string shown)
     {
         var welfare = _scene.Activities!.WelfareManager;
-        welfare.mWelfareTemplate_3 = WelfareTemplate.msTemplates.Values.First(row => row.WelfareType == 3);
+        welfare.mWelfareTemplate_3 = WelfareTemplate.msTemplates.Values.First(row => row.mWelfareType == 3);
         var card = TreasureCards()[0];
         CommonSettings.ServerType = channel;
 

@@ -33,7 +33,7 @@ public sealed class EventPayPanelTests : IDisposable
 
     private static WelfareManager Welfare => WelfareManager.Ins;
 
-    private static WelfareTemplate Programme(int type) => WelfareTemplate.msTemplates.Values.First(row => row.WelfareType == type && row.Enable);
+    private static WelfareTemplate Programme(int type) => WelfareTemplate.msTemplates.Values.First(row => row.mWelfareType == type && row.mEnable);
 
     private EventPayController Open(XTable? attributes = null)
     {
@@ -153,18 +153,18 @@ public sealed class EventPayPanelTests : IDisposable
         var rows = Open(new XTable { ["OpenWelfareType"] = 5 }).items_welfare_5.Cast<WelfareItemIcon>().ToList();
 
         Assert.Equal([(21, false, "Back tomorrow"), (22, true, "")],
-            rows.Select(row => (row.mPayTemplate!.TemplateID, row.button_buy!.GameObject.ActiveSelf, row.label_tips!.Text)));
+            rows.Select(row => (row.mPayTemplate!.mTemplateID, row.button_buy!.GameObject.ActiveSelf, row.label_tips!.Text)));
 
         Welfare.m_w_5_next_ids = ["p11", "p12"];
         rows = Open(new XTable { ["OpenWelfareType"] = 5 }).items_welfare_5.Cast<WelfareItemIcon>().ToList();
-        Assert.Equal([11, 22], rows.Select(row => row.mPayTemplate!.TemplateID));
+        Assert.Equal([11, 22], rows.Select(row => row.mPayTemplate!.mTemplateID));
     }
 
     [Fact]
     public void A_tier_at_the_player_s_score_is_reached_and_one_above_it_is_not()
     {
         Welfare.mWelfareTemplate_4 = Programme(4);
-        Welfare.m_YJLC_items = WelfareManager.Tiers(Programme(4).Configs);
+        Welfare.m_YJLC_items = WelfareManager.Tiers(Programme(4).mConfigs);
         Welfare.m_w_4_exp = 200;
 
         var hub = Open(new XTable { ["OpenWelfareType"] = 4 });

@@ -111,7 +111,7 @@ public sealed class MonthCardsPanelTests : IDisposable
     {
         Open().Card2!.m_button_buy!.Click();
 
-        Assert.Equal(32, _pay.PurchaseProduct!.TemplateID);
+        Assert.Equal(32, _pay.PurchaseProduct!.mTemplateID);
         Assert.Equal("32", _scene.SentBodies<CreatePayOrder.request>(Tags.CreatePayOrder.Tag).Single().product_id);
     }
 

@@ -52,7 +52,7 @@ public sealed class ShieldAndThemeCardsTests : IDisposable
         return ((ShopController)Gui.GetUI(EUiPanel.Shop)!).ShopShield!;
     }
 
-    private static ShopShieldIcon Card(ShopShield tab, int id) => tab.mIcons.Single(card => card.mTemplate!.TemplateID == id);
+    private static ShopShieldIcon Card(ShopShield tab, int id) => tab.mIcons.Single(card => card.mTemplate!.mTemplateID == id);
 
     [Fact]
     public void A_saved_cool_down_counts_down_and_once_run_out_goes_from_the_card_and_the_save()
@@ -87,7 +87,7 @@ public sealed class ShieldAndThemeCardsTests : IDisposable
     {
         var tab = ShieldTab(string.Empty, TownScene.Now);
         var card = Card(tab, 3);
-        var cooling = card.mTemplate!.CoolingTime;
+        var cooling = card.mTemplate!.mCoolingTime;
 
         tab.AddShieldCD(card);
         GameApp.GameSystemTime = TownScene.Now + 10;
@@ -107,8 +107,8 @@ public sealed class ShieldAndThemeCardsTests : IDisposable
         Gui.CloseUI(EUiPanel.WindowTwoButton);
         _scene.Host.Step();
 
-        Assert.Equal(card.mTemplate!.CoolingTime, card.mCD);
-        Assert.Equal($"1,{TownScene.Now},{card.mTemplate.CoolingTime}", LocalSaved.Instance.ShieldCD);
+        Assert.Equal(card.mTemplate!.mCoolingTime, card.mCD);
+        Assert.Equal($"1,{TownScene.Now},{card.mTemplate.mCoolingTime}", LocalSaved.Instance.ShieldCD);
         card.ButtonIcon.Click();
         Assert.Equal(["Alert15"], TipKeys);
         Assert.False(Gui.IsOpenUi(EUiPanel.WindowTwoButton));

@@ -96,7 +96,7 @@ public sealed class ShopPanelTests : IDisposable
     public void A_card_with_no_purchase_left_shows_0_and_its_tap_only_tips(EShopType type, int id, string tip)
     {
         var row = ShopTemplate.GetTemplate(id)!;
-        _shop.PurchaseCounts[id] = row.PurchaseCount;
+        _shop.PurchaseCounts[id] = row.mPurchaseCount;
         var shop = Open(new XTable { ["ShopType"] = (int)type });
         ShopLimitedIcon card = type == EShopType.Heart ? shop.ShopHeart!.mIconList.Single(c => c.mShopTemplate == row) : shop.ShopBlood!.mIconList.Single(c => c.mShopTemplate == row);
 
@@ -128,7 +128,7 @@ public sealed class ShopPanelTests : IDisposable
     {
         (_town.mGoldMax, _town.mGoldStockTotal) = (capacity, stock);
 
-        var card = Open(new XTable { ["ShopType"] = 4 }).ShopResource!.mIconList.Single(c => c.mShopTemplate!.TemplateID == id);
+        var card = Open(new XTable { ["ShopType"] = 4 }).ShopResource!.mIconList.Single(c => c.mShopTemplate!.mTemplateID == id);
 
         Assert.Equal(offered, card.GameObject.ActiveSelf ? card.LabelGetNumber!.Text : "hidden");
         if (card.GameObject.ActiveSelf)
@@ -149,7 +149,7 @@ public sealed class ShopPanelTests : IDisposable
 
         Gui.ExcuteEvent(EUiPanel.Shop);
 
-        Assert.Equal(heart.mShopTemplate!.PurchaseCount - 3, heart.mBuyCount);
-        Assert.Equal("5000", shop.ShopResource!.mIconList.Single(c => c.mShopTemplate!.TemplateID == 32).LabelGetNumber!.Text);
+        Assert.Equal(heart.mShopTemplate!.mPurchaseCount - 3, heart.mBuyCount);
+        Assert.Equal("5000", shop.ShopResource!.mIconList.Single(c => c.mShopTemplate!.mTemplateID == 32).LabelGetNumber!.Text);
     }
 }

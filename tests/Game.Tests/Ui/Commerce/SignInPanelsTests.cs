@@ -126,7 +126,7 @@ public sealed class SignInPanelsTests : IDisposable
         ThirtyDays.OnClickGet();
 
         Assert.Equal(after, _signIn.ProcessID);
-        Assert.Equal(firstRow, _signIn.SignInfoDic[1].Template!.TemplateID);
+        Assert.Equal(firstRow, _signIn.SignInfoDic[1].Template!.mTemplateID);
         Assert.Equal(30, ThirtyDays.DailyRewardInfoList.Count);
         if (signedDay > 0)
         {

@@ -148,11 +148,11 @@ public sealed class WindowUseCrystalTests : IDisposable
     [Fact]
     public void A_hero_unlock_short_of_pieces_tips_and_runs_no_callback()
     {
-        var hero = Tallkeep.Game.Config.MonsterTemplate.msTemplates.Values.First(row => row.ExtendTemplate is { RecruitPiece: > 0 });
-        _town.HeroPiece = hero.ExtendTemplate!.RecruitPiece - 1;
-        Open(new XTable { ["Type"] = 8, ["HeroId"] = hero.TemplateID });
+        var hero = Tallkeep.Game.Config.MonsterTemplate.msTemplates.Values.First(row => row.ExtendTemplate is { mRecruitPiece: > 0 });
+        _town.HeroPiece = hero.ExtendTemplate!.mRecruitPiece - 1;
+        Open(new XTable { ["Type"] = 8, ["HeroId"] = hero.mTemplateID });
 
-        Assert.Equal((hero.ExtendTemplate.RecruitPiece, "HeroPiece"), (_window.mCrystal, _window.SpriteCrystal!.SpriteName));
+        Assert.Equal((hero.ExtendTemplate.mRecruitPiece, "HeroPiece"), (_window.mCrystal, _window.SpriteCrystal!.SpriteName));
         _window.OnclickYes();
 
         Assert.Contains("Alert33", TipKeys);

@@ -99,7 +99,7 @@ public sealed class GuildBattleScoresTests : IDisposable
         var award = Gui.GetUI<GuildBattleAwardController>(EUiPanel.GuildBattleAward)!;
 
         Assert.Equal("2", award.LabelRank!.Text);
-        Assert.Equal(["Crystal", "10000", ClientItemTemplate.GetTemplate(100003)!.SmallIcon], award.GuildRewardList.Select(cell => cell.ResourceIcon!.SpriteName));
+        Assert.Equal(["Crystal", "10000", ClientItemTemplate.GetTemplate(100003)!.mSmallIcon], award.GuildRewardList.Select(cell => cell.ResourceIcon!.SpriteName));
         Assert.Equal(["50", "1", "4"], award.GuildRewardList.Select(cell => cell.Num!.Text));
         _guilds.Scene.Sent.Clear();
         award.OnClickGet();

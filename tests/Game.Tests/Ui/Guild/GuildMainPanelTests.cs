@@ -137,7 +137,7 @@ public sealed class GuildMainPanelTests : IDisposable
         Assert.Equal(("1", "17/200"), (panel.mTechnologyIcons[EGuildTechType.SquireNumber].LabelLevel!.Text, panel.mTechnologyIcons[EGuildTechType.SquireNumber].LabelPointValue!.Text));
         var mine = panel.mTechnologyIcons[EGuildTechType.BloodMine];
         Assert.DoesNotContain(mine.mGuildTech, Service.MyGuild.Techs.Values);
-        Assert.Equal((EGuildTechType.BloodMine, 0), (mine.mGuildTech!.GuildTechType, mine.mGuildTech.Template!.Level));
+        Assert.Equal((EGuildTechType.BloodMine, 0), (mine.mGuildTech!.GuildTechType, mine.mGuildTech.Template!.mLevel));
         Assert.False(mine.LabelLevel!.GameObject.ActiveSelf);
         Assert.All(panel.mTechnologyIcons.Values.SkipLast(1), icon => Assert.True(icon.LabelLevel!.GameObject.ActiveSelf));
     }

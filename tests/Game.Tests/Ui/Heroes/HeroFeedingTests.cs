@@ -36,7 +36,7 @@ public sealed class HeroFeedingTests : IDisposable
         }, withActivities: true, withHeroes: true);
         if (isTop)
         {
-            _scene.Duke.mExperience = _scene.Duke.mMonsterTemplate.UpgradeEXP;
+            _scene.Duke.mExperience = _scene.Duke.mMonsterTemplate.mUpgradeEXP;
         }
 
         return _scene.Open(_scene.Duke);
@@ -164,7 +164,7 @@ public sealed class HeroFeedingTests : IDisposable
 
         Assert.False(_scene.Gui.GetUI(EUiPanel.WindowUseCrystal)!.IsOpen);
         Assert.Single(_scene.Scene.SentBodies<FinishnowEvolution.request>(Tags.FinishnowEvolution.Tag));
-        Assert.Equal(stage.UpdateTo, _scene.Duke.mMonsterTemplate.TemplateID);
+        Assert.Equal(stage.mUpdateTo, _scene.Duke.mMonsterTemplate.mTemplateID);
     }
 
     [Fact]

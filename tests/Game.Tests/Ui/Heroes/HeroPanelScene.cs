@@ -71,9 +71,9 @@ internal sealed class HeroPanelScene : IDisposable
         var kind = MonsterTemplate.HeroDic[type][1].ExtendTemplate!;
         AddRows<MonsterExtendTemplate>(new Dictionary<string, object>
         {
-            ["TemplateID"] = kind.TemplateID, ["Type"] = kind.Type, ["IsHero"] = 1, ["HeroStage"] = kind.HeroStage,
-            ["HeroAttributeType"] = (int)kind.AttributeType, ["Face"] = kind.Face, ["NameKey"] = kind.NameKey, ["InfomationKey"] = kind.InfomationKey,
-            ["RecruitPiece"] = pieces, ["AddStarPiece"] = kind.AddStarPiece,
+            ["TemplateID"] = kind.mTemplateID, ["Type"] = kind.mType, ["IsHero"] = 1, ["HeroStage"] = kind.mHeroStage,
+            ["HeroAttributeType"] = (int)kind.AttributeType, ["Face"] = kind.mFace, ["NameKey"] = kind.mNameKey, ["InfomationKey"] = kind.mInfomationKey,
+            ["RecruitPiece"] = pieces, ["AddStarPiece"] = kind.mAddStarPiece,
         });
     }
 
@@ -84,7 +84,7 @@ internal sealed class HeroPanelScene : IDisposable
         foreach (var row in XSheet.ParseString(SheetText.Of<T>(rows)).Rows)
         {
             var parsed = T.FromRow(row);
-            ConfigTemplate<T>.msTemplates[parsed.TemplateID] = parsed;
+            ConfigTemplate<T>.msTemplates[parsed.mTemplateID] = parsed;
         }
     }
 

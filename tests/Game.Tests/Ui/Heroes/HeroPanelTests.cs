@@ -188,7 +188,7 @@ public sealed class HeroPanelTests : IDisposable
         Assert.True(box.GetComponent<ClipPlayer>()!.IsPlaying(HeroController.GetHeroInClip));
         Assert.False(panel.UpGradeFx!.ActiveSelf);
         var before = MonsterTemplate.HeroDic[EHeroType.Duke][9];
-        Assert.Equal((before.Health.ToString(), "+" + (_scene!.Duke.mMonsterTemplate.Health - before.Health)), (panel.LabelEHealth!.Text, panel.LabelEHealthAdd!.Text));
+        Assert.Equal((before.mHealth.ToString(), "+" + (_scene!.Duke.mMonsterTemplate.mHealth - before.mHealth)), (panel.LabelEHealth!.Text, panel.LabelEHealthAdd!.Text));
         Assert.Equal("PhysicalAttacks", panel.LabelEDamage!.GameObject.Parent!.GetComponent<Engine.Ui.UiSprite>()!.SpriteName);
         Assert.Equal(_scene.Duke.mMonsterTemplate.SpeedKey, panel.LocalizeEReload!.key);
 

@@ -49,7 +49,7 @@ public sealed class HeroRevealTests : IDisposable
         _scene.Gui.OpenUI(EUiPanel.GetHero, _scene.Duke, null);
 
         Assert.Equal(isShareOn, Reveal.ButtonShare!.GameObject.ActiveSelf);
-        Assert.Equal(_scene.Duke.mMonsterTemplate.ExtendTemplate!.NameKey, Reveal.LocalizeHeroName!.key);
+        Assert.Equal(_scene.Duke.mMonsterTemplate.ExtendTemplate!.mNameKey, Reveal.LocalizeHeroName!.key);
         Assert.True(Reveal.AnimationGetHero!.GetComponent<ClipPlayer>()!.IsPlaying(GetHeroController.GetHeroInClip));
     }
 }

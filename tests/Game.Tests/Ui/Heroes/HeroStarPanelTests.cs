@@ -165,7 +165,7 @@ public sealed class HeroStarPanelTests : IDisposable
     {
         _scene = new HeroPanelScene();
         var calls = 0;
-        _scene.Gui.OpenUI(EUiPanel.HeroPieces, new XTable { ["HeroId"] = MonsterTemplate.HeroDic[EHeroType.MK2][1].TemplateID }, () => calls++);
+        _scene.Gui.OpenUI(EUiPanel.HeroPieces, new XTable { ["HeroId"] = MonsterTemplate.HeroDic[EHeroType.MK2][1].mTemplateID }, () => calls++);
         var panel = _scene.Gui.GetUI<HeroPiecesController>(EUiPanel.HeroPieces)!;
 
         Assert.Equal(("Hero_MK2", "30", "RepetitiveHero"), (panel.SpriteHeroIcon!.SpriteName, panel.LabelPieceNumber!.Text, panel.LocalizePieceHero!.key));

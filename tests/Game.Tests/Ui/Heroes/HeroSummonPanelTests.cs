@@ -87,7 +87,7 @@ public sealed class HeroSummonPanelTests : IDisposable
     [Fact]
     public void A_key_of_the_type_replaces_the_single_button_until_the_last_key_is_used()
     {
-        GameApp.ItemSystemOrNull!.AddItem(ItemSystem.GetResourceTemplate(ECurrencyType.SummonKey_1)!.TemplateID, 1, false);
+        GameApp.ItemSystemOrNull!.AddItem(ItemSystem.GetResourceTemplate(ECurrencyType.SummonKey_1)!.mTemplateID, 1, false);
         var panel = _scene.Choose(ESummonType.Normal);
 
         Assert.True(panel.ButtonSummonFree!.GameObject.ActiveSelf && !panel.ButtonSummonNormal!.GameObject.ActiveSelf);

@@ -39,7 +39,7 @@ public sealed class HeroSummonRevealTests : IDisposable
         panel.ButtonSummonGet.Click();
         _scene.Wait(0.8f);
         var tip = Assert.Single(_scene.Gui.Alert!.Tips);
-        Assert.Equal((ItemSystem.GetResourceTemplate(ECurrencyType.Gold)!.SmallIcon, "200"), (tip.SpriteIcon26!.SpriteName, tip.LabelIcon26!.Text));
+        Assert.Equal((ItemSystem.GetResourceTemplate(ECurrencyType.Gold)!.mSmallIcon, "200"), (tip.SpriteIcon26!.SpriteName, tip.LabelIcon26!.Text));
         SummonAward[] ten = [.. Enumerable.Range(1, 9).Select(Gold), new(SummonGifts.Item, 2, 0, 4)];
         panel.ShowSummonAward(ten, []);
 
@@ -47,7 +47,7 @@ public sealed class HeroSummonRevealTests : IDisposable
         Assert.True(!panel.HeroSummonRewardIcon_1.GameObject.ActiveSelf && panel.HeroSummonRewardIcon10Node.ActiveSelf);
         Assert.Equal(10, panel.HeroSummonRewardIcon_10.Length);
         var potion = panel.HeroSummonRewardIcon_10[9];
-        Assert.Equal((true, ConsumablesTemplate.GetTemplate(4)!.Icon, "2"), (potion.ItemObj!.ActiveSelf, potion.SpriteItem!.SpriteName, potion.LabelNumber!.Text));
+        Assert.Equal((true, ConsumablesTemplate.GetTemplate(4)!.mIcon, "2"), (potion.ItemObj!.ActiveSelf, potion.SpriteItem!.SpriteName, potion.LabelNumber!.Text));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class HeroSummonRevealTests : IDisposable
         _scene.Wait(0.3f);
         var pieces = _scene.Gui.GetUI<HeroPiecesController>(EUiPanel.HeroPieces)!;
         Assert.True(pieces.IsOpen);
-        Assert.Equal(_scene.Heroes.Duke.mMonsterTemplate.TemplateID, pieces.mAttribute!.Int("HeroId"));
+        Assert.Equal(_scene.Heroes.Duke.mMonsterTemplate.mTemplateID, pieces.mAttribute!.Int("HeroId"));
         Assert.False(getHero.IsOpen);
     }
 

@@ -150,7 +150,7 @@ public sealed class HeroThronePageTests : IDisposable
         Row(EHeroType.Captain).ButtonUnlock!.Click();
 
         var window = _scene!.Gui.GetUI<WindowUseCrystalController>(EUiPanel.WindowUseCrystal)!;
-        Assert.Equal((8, MonsterTemplate.HeroDic[EHeroType.Captain][1].TemplateID), (window.mAttribute!.Int("Type"), window.mAttribute.Int("HeroId")));
+        Assert.Equal((8, MonsterTemplate.HeroDic[EHeroType.Captain][1].mTemplateID), (window.mAttribute!.Int("Type"), window.mAttribute.Int("HeroId")));
         Row(EHeroType.Captain).SureUnlockHero();
 
         Assert.Equal("Alert" + (int)ETipsType.NoMoreHeroPiece, LastTip());

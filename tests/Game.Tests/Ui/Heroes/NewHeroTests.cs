@@ -37,9 +37,9 @@ public sealed class NewHeroTests : IDisposable
         var panel = Open(CaptainRow);
         var kind = MonsterTemplate.GetTemplate(CaptainRow)!.ExtendTemplate!;
 
-        Assert.Equal((kind.NameKey, kind.InfomationKey), (panel.LocalizeName!.key, panel.LocalizeInfo!.key));
+        Assert.Equal((kind.mNameKey, kind.mInfomationKey), (panel.LocalizeName!.key, panel.LocalizeInfo!.key));
         Assert.Equal(("HeroPiece", "30", CommonSettings.ColorLess), (panel.SpriteCostType!.SpriteName, panel.LabelCostValue!.Text, panel.LabelCostValue.Color));
-        Assert.Equal(SkillTemplate.GetTemplate(201)!.Icon, panel.SpriteSkillIcon!.SpriteName);
+        Assert.Equal(SkillTemplate.GetTemplate(201)!.mIcon, panel.SpriteSkillIcon!.SpriteName);
         Assert.Same(panel.PhotoCenter, panel.PhotoModel!.Parent);
 
         panel.ButtonUnlock!.Click();

@@ -43,8 +43,8 @@ public sealed class SkillListTests : IDisposable
         var heroTypes = Enum.GetValues<EHeroType>().Where(t => MonsterTemplate.HeroDic.GetValueOrDefault(t)?.ContainsKey(1) == true).Select(t => (int)t);
         Assert.Equal([0, .. heroTypes], list.mHeroIcons.Keys.Order());
         var duke = list.mHeroIcons[(int)EHeroType.Duke];
-        Assert.Equal("HeroIconModel(Clone)" + (10 - MonsterTemplate.HeroDic[EHeroType.Duke][1].ExtendTemplate!.HeroStage), duke.GameObject.Name);
-        Assert.Equal(MonsterTemplate.HeroDic[EHeroType.Duke][1].ExtendTemplate!.Face, duke.GetComponent<Engine.Ui.UiSprite>()!.SpriteName);
+        Assert.Equal("HeroIconModel(Clone)" + (10 - MonsterTemplate.HeroDic[EHeroType.Duke][1].ExtendTemplate!.mHeroStage), duke.GameObject.Name);
+        Assert.Equal(MonsterTemplate.HeroDic[EHeroType.Duke][1].ExtendTemplate!.mFace, duke.GetComponent<Engine.Ui.UiSprite>()!.SpriteName);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class SkillListTests : IDisposable
         var tier = List.ChoiseIcon_1;
         var low = PassiveSkillTemplate.LevelDics[(EPassiveSkillType)1][1];
         Assert.Equal(["5-15", "0"], tier.LocalizeInfo.mParam!);
-        Assert.Equal((low.Icon, low.Info, HeroSkillIcon.NameKey(low.Names)), (tier.SpriteIcon!.SpriteName, tier.LocalizeInfo.key, tier.LocalizeName!.key));
+        Assert.Equal((low.mIcon, low.Info, HeroSkillIcon.NameKey(low.mName)), (tier.SpriteIcon!.SpriteName, tier.LocalizeInfo.key, tier.LocalizeName!.key));
         Assert.Equal((true, false, false, false), (tier.GameObject.ActiveSelf, List.ChoiseIcon_2!.GameObject.ActiveSelf, List.ChoiseIcon_3!.GameObject.ActiveSelf, List.ChoiseIcon_4!.GameObject.ActiveSelf));
     }
 

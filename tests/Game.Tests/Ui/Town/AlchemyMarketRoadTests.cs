@@ -98,7 +98,7 @@ public sealed class AlchemyMarketRoadTests : IDisposable
         Assert.Equal((2L, goods.ResCount), (GameApp.BlackMarketSystemOrNull!.GoodsList[0].BuyCount, GameApp.BlackMarketSystemOrNull.GoodsList[0].ResCount));
         Assert.True(GameApp.GameWorld!.Daily.mIsGet);
         var shown = OpenAlchemy(again);
-        Assert.Equal("Left today: " + (AlchemistTemplate.GetTemplate(Ingot)!.DailyNum - 1), shown.totalTimeLabel!.Text);
+        Assert.Equal("Left today: " + (AlchemistTemplate.GetTemplate(Ingot)!.mDailyNum - 1), shown.totalTimeLabel!.Text);
         Assert.False(_road.Game.Host.LogLines.Contains("data is wrong! "), "the server agreed with every checksum");
     }
 }

@@ -47,9 +47,9 @@ public sealed class AlchemyPanelTests : IDisposable
     private static void Replace(int id, bool? enable = null, int? dailyNum = null)
     {
         var r = AlchemistTemplate.GetTemplate(id)!;
-        AlchemistTemplate.msTemplates[id] = new AlchemistTemplate(r.TemplateID, r.Type, r.Name, r.NameParams, r.ItemType, r.ItemNum,
-            r.MaterialTypeA, r.MaterialNumA, r.MaterialTypeB, r.MaterialNumB, r.MaterialTypeC, r.MaterialNumC, r.MaterialTypeD, r.MaterialNumD,
-            r.RequireLevel, r.CostTime, r.RobItem, r.MoreItem, enable ?? r.Enable, dailyNum ?? r.DailyNum);
+        AlchemistTemplate.msTemplates[id] = new AlchemistTemplate(r.mTemplateID, r.mType, r.mName, r.mNameParams, r.mItemType, r.mItemNum,
+            r.mMaterialTypeA, r.mMaterialNumA, r.mMaterialTypeB, r.mMaterialNumB, r.mMaterialTypeC, r.mMaterialNumC, r.mMaterialTypeD, r.mMaterialNumD,
+            r.mRequireLevel, r.mCostTime, r.mRobItem, r.mMoreItem, enable ?? r.mEnable, dailyNum ?? r.mDailyNum);
     }
 
     private static AlchemyItem Row(AlchemyController panel, int page, int recipe) => panel.Rows(page).Single(row => row.id == recipe);

@@ -58,7 +58,7 @@ public sealed class BuildCatalogueTests : IDisposable
         return Catalogue;
     }
 
-    private ItemAnimation ItemRow(int templateId) => Catalogue.mItems!.Single(row => row.mBuildTemplate!.TemplateID == templateId);
+    private ItemAnimation ItemRow(int templateId) => Catalogue.mItems!.Single(row => row.mBuildTemplate!.mTemplateID == templateId);
 
     // A catalogue entry for a building type (its level-0 facility row), with the maxima of palace levels 1 on, the
     // last one repeated up to level 20.
@@ -265,7 +265,7 @@ public sealed class BuildCatalogueTests : IDisposable
 
         var catalogue = Open();
 
-        Assert.Equal(listed, string.Join(",", catalogue.mCrystalIcons.Select(card => card.PayInfo!.TemplateID)));
+        Assert.Equal(listed, string.Join(",", catalogue.mCrystalIcons.Select(card => card.PayInfo!.mTemplateID)));
     }
 
     [Theory]
@@ -282,7 +282,7 @@ public sealed class BuildCatalogueTests : IDisposable
 
         var catalogue = Open();
 
-        Assert.Equal(listed, string.Join(",", catalogue.mThemeIcons.Select(card => card.mTemplate!.TemplateID)));
+        Assert.Equal(listed, string.Join(",", catalogue.mThemeIcons.Select(card => card.mTemplate!.mTemplateID)));
         Assert.Equal(EOrnamentState.Equipped, catalogue.mThemeIcons[0].mState);
         Assert.True(catalogue.mThemeIcons[^1].LabelPrice!.GameObject.Parent!.ActiveSelf);
     }
@@ -291,7 +291,7 @@ public sealed class BuildCatalogueTests : IDisposable
     public void A_shield_bought_starts_its_cool_down_a_second_lengthens_it_and_a_refresh_after_it_ran_out_drops_it()
     {
         var catalogue = Open(new XTable { ["BuildType"] = 5 });
-        var card = catalogue.mShieldIcons.Single(c => c.mTemplate!.TemplateID == 1);
+        var card = catalogue.mShieldIcons.Single(c => c.mTemplate!.mTemplateID == 1);
         var row = card.mTemplate!;
 
         card.ButtonIcon!.Click();
@@ -300,10 +300,10 @@ public sealed class BuildCatalogueTests : IDisposable
         question.OnClickYes!();
 
         var cooldown = _shop.ShieldCD[1];
-        Assert.Equal((TownScene.Now, row.CoolingTime), (cooldown.mStartTime, cooldown.mTime));
-        Assert.Equal(500 - row.PurchasePrice, _town.CrystalNumber);
+        Assert.Equal((TownScene.Now, row.mCoolingTime), (cooldown.mStartTime, cooldown.mTime));
+        Assert.Equal(500 - row.mPurchasePrice, _town.CrystalNumber);
         Assert.Contains(Tags.ExchangeRes.Tag, _scene.Sent.Select(s => s.Tag));
-        Assert.Equal((row.CoolingTime, true), (card.mCD, card.BuyCD!.GameObject.Parent!.ActiveSelf));
+        Assert.Equal((row.mCoolingTime, true), (card.mCD, card.BuyCD!.GameObject.Parent!.ActiveSelf));
 
         // A tap while it cools down asks nothing.
         Gui.CloseUI(EUiPanel.WindowTwoButton);
@@ -312,9 +312,9 @@ public sealed class BuildCatalogueTests : IDisposable
         Assert.False(question.IsOpen);
 
         catalogue.AddShieldCD(card);
-        Assert.Equal((TownScene.Now, 2 * row.CoolingTime), (cooldown.mStartTime, cooldown.mTime));
+        Assert.Equal((TownScene.Now, 2 * row.mCoolingTime), (cooldown.mStartTime, cooldown.mTime));
 
-        GameApp.GameSystemTime = TownScene.Now + (2 * row.CoolingTime);
+        GameApp.GameSystemTime = TownScene.Now + (2 * row.mCoolingTime);
         Gui.ExcuteEvent(EUiPanel.Build);
         Assert.False(_shop.ShieldCD.ContainsKey(1));
         Assert.Equal((0, false), (card.mCD, card.BuyCD.GameObject.Parent!.ActiveSelf));
@@ -324,7 +324,7 @@ public sealed class BuildCatalogueTests : IDisposable
     public void A_heart_card_asks_in_the_crystal_window_and_its_yes_buys_the_hearts_with_their_count_and_refresh()
     {
         var catalogue = Open(new XTable { ["BuildType"] = 5 });
-        var card = catalogue.mHeratIcons.Single(c => c.mShopTemplate!.TemplateID == 22);
+        var card = catalogue.mHeratIcons.Single(c => c.mShopTemplate!.mTemplateID == 22);
         var hearts = _town.HeartNumber;
 
         card.ButtonIcon!.Click();
@@ -335,7 +335,7 @@ public sealed class BuildCatalogueTests : IDisposable
 
         Assert.Equal((hearts + 5, 500 - 90, 1), (_town.HeartNumber, _town.CrystalNumber, _shop.PurchaseCounts[22]));
         Assert.Equal(22L, Assert.Single(_scene.SentBodies<SprotoType.ExchangeRes.request>(Tags.ExchangeRes.Tag)).tid);
-        Assert.Equal(card.mShopTemplate!.PurchaseCount - 1, card.mBuyCount);
+        Assert.Equal(card.mShopTemplate!.mPurchaseCount - 1, card.mBuyCount);
     }
 
     [Fact]
@@ -352,11 +352,11 @@ public sealed class BuildCatalogueTests : IDisposable
         _town.LoadPrivateInfo(record.personal);
         var catalogue = Open(new XTable { ["BuildType"] = 5 });
 
-        var shield = catalogue.mShieldIcons.Single(c => c.mTemplate!.TemplateID == 2);
-        Assert.Equal(ShopTemplate.GetTemplate(2)!.CoolingTime - 100, shield.mCD);
+        var shield = catalogue.mShieldIcons.Single(c => c.mTemplate!.mTemplateID == 2);
+        Assert.Equal(ShopTemplate.GetTemplate(2)!.mCoolingTime - 100, shield.mCD);
         Assert.Equal([21], _shop.PurchaseCounts.Keys);
-        var heart = catalogue.mHeratIcons.Single(c => c.mShopTemplate!.TemplateID == 21);
-        Assert.Equal((ShopTemplate.GetTemplate(21)!.PurchaseCount - 4).ToString(System.Globalization.CultureInfo.InvariantCulture), heart.LocalizeBuyCount!.mParam![0]);
+        var heart = catalogue.mHeratIcons.Single(c => c.mShopTemplate!.mTemplateID == 21);
+        Assert.Equal((ShopTemplate.GetTemplate(21)!.mPurchaseCount - 4).ToString(System.Globalization.CultureInfo.InvariantCulture), heart.LocalizeBuyCount!.mParam![0]);
     }
 
     [Fact]

@@ -160,9 +160,9 @@ public sealed class BuildFunctionTests : IDisposable
     {
         var cost = GoldMine.Template;
         var bar = Show(GoldMine);
-        Assert.Equal((cost.UpgradeCosts.ToString(System.Globalization.CultureInfo.InvariantCulture), Color.White), (bar.UpgradeCost!.Text, bar.UpgradeCost.Color));
-        Assert.Equal(((ECurrencyType)cost.UpgradeCurrency).ToString(), bar.UpgradeCostCurrencyType!.SpriteName);
-        Assert.Equal(cost.UpgradeStone != 0, bar.UpgradeCostBlood!.GameObject.Parent!.ActiveSelf);
+        Assert.Equal((cost.mUpgradeCosts.ToString(System.Globalization.CultureInfo.InvariantCulture), Color.White), (bar.UpgradeCost!.Text, bar.UpgradeCost.Color));
+        Assert.Equal(((ECurrencyType)cost.mUpgradeCurrency).ToString(), bar.UpgradeCostCurrencyType!.SpriteName);
+        Assert.Equal(cost.mUpgradeStone != 0, bar.UpgradeCostBlood!.GameObject.Parent!.ActiveSelf);
 
         _town.mMeatStockTotal = _town.mGoldStockTotal = 0;
         Show(GoldMine);

@@ -137,7 +137,7 @@ public sealed class BuildSpeedyTests : IDisposable
         }
 
         Assert.False(speedy.IsOpen);
-        Assert.Equal((3, EBuildingState.Free), (GoldStorage.Template.Level, GoldStorage.mBuildingState));
+        Assert.Equal((3, EBuildingState.Free), (GoldStorage.Template.mLevel, GoldStorage.mBuildingState));
     }
 
     [Fact]

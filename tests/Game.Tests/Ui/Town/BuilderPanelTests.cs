@@ -169,7 +169,7 @@ public sealed class BuilderPanelTests : IDisposable
         var hut = _town.Facilities.Values.OfType<WorkerHut>().Last();
         var build = Assert.Single(_scene.SentBodies<Build.request>(Tags.Build.Tag));
         Assert.Equal((hut.FacilityId, 0L, hut.LocationRows, hut.LocationColumns), ((int)build.bid, build.worker_id, (int)build.x, (int)build.y));
-        Assert.Equal((300, 3, 2, 1), (_town.CrystalNumber, _town.WorkerMaxNumber, _town.WorkerNumber, hut.Template.Level));
+        Assert.Equal((300, 3, 2, 1), (_town.CrystalNumber, _town.WorkerMaxNumber, _town.WorkerNumber, hut.Template.mLevel));
         Assert.Equal("idle,busy:GoldStorage_name,idle", Rows());
     }
 

@@ -151,7 +151,7 @@ public sealed class BuildingInfoRowsTests : IDisposable
 
     private static PlacedFacility Plan(string name) => (PlacedFacility)typeof(SampleTownPlan).GetField(name)!.GetValue(null)!;
 
-    private static string Face(EMonsterType type) => GameWorld.GetMonsterTemplateByType(type, null)!.ExtendTemplate!.Face;
+    private static string Face(EMonsterType type) => GameWorld.GetMonsterTemplateByType(type, null)!.ExtendTemplate!.mFace;
 
     private static (Engine.Drawing.Color, Engine.Drawing.Color) Colours(Engine.Scene.GameObject row) =>
         (BuildingInfoScene.Label(row, "Value")!.Color, BuildingInfoScene.Label(row, "AddValue")!.Color);

@@ -187,7 +187,7 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
         var window = (WindowUseCrystalController)_scene.Gui.GetUI(EUiPanel.WindowUseCrystal)!;
         Assert.True(window.IsOpen);
         var price = GameWorld.TimeCostCrystal(laboratory.LevelUpTimeLeft, false, 0);
-        Assert.Equal((BuildingInfoController.FinishResearchType, price, laboratory.CurrentLevelUpMonster!.ExtendTemplate!.NameKey),
+        Assert.Equal((BuildingInfoController.FinishResearchType, price, laboratory.CurrentLevelUpMonster!.ExtendTemplate!.mNameKey),
             (window.mAttribute!.Int("Type"), window.mAttribute.Int("Crystal"), window.mAttribute.String("Name")));
         Assert.False(laboratory.IsUpgradingNow());
         Assert.DoesNotContain(Tags.Upgrade.Tag, _scene.Scene.Sent.Select(s => s.Tag));
@@ -275,7 +275,7 @@ public sealed class BuildingInfoUpgradeTests : IDisposable
         // The worker hut's rows name a model path that no template answers.
         var hut = _scene.Building<WorkerHut>(SampleTownPlan.FreeWorkerHut);
         var shown = isUpgrade ? hut.Template.LevelNextTemplate ?? hut.Template : hut.Template;
-        Assert.Null(GameApp.LoadPrefab(shown.Model));
+        Assert.Null(GameApp.LoadPrefab(shown.mModel));
 
         var panel = _scene.Show(hut, isUpgrade);
 

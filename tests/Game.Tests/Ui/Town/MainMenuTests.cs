@@ -245,7 +245,7 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void The_strip_cycles_the_notices_then_the_running_programmes_and_counts_down_to_the_daily_renewal()
     {
-        var now = (int)WelfareTemplate.GetTemplate(2)!.EndTs + 1;
+        var now = (int)WelfareTemplate.GetTemplate(2)!.mEndTs + 1;
         GameApp.GameSystemTime = now;
         var notice = new ActivityNotice { ImgURLSmall = "notice.png", TextureSmall = Picture() };
         var activities = _menu.Scene.Activities!;
@@ -261,8 +261,8 @@ public sealed class MainMenuTests : IDisposable
         for (var turn = 0; turn < 4; turn++)
         {
             _menu.Run(5f);
-            shown.Add((object?)hud.mNotice ?? hud.mWelfareTips?.TemplateID);
-            if (hud.mWelfareTips?.TemplateID == 4)
+            shown.Add((object?)hud.mNotice ?? hud.mWelfareTips?.mTemplateID);
+            if (hud.mWelfareTips?.mTemplateID == 4)
             {
                 Assert.EndsWith("welfare_sale_small.png", hud.TextureEvent!.File, StringComparison.Ordinal);
                 Assert.True(File.Exists(hud.TextureEvent.File));
@@ -272,7 +272,7 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.Equal([notice, 1, 4, 5, notice], shown);
         _menu.Run(15f);
-        Assert.Equal(5, hud.mWelfareTips?.TemplateID);
+        Assert.Equal(5, hud.mWelfareTips?.mTemplateID);
         Assert.True(_menu.Shown(hud.EventTimeLeft!.GameObject));
         Assert.Equal(GameWorld.GetTimeString(now + 7200 - GameApp.GameSystemTime, false), hud.EventTimeLeft!.Text);
     }

@@ -33,7 +33,7 @@ public sealed class MedalGradePanelsTests : IDisposable
         MedalDanTemplate.msTemplates.Clear();
         foreach (var row in rows)
         {
-            MedalDanTemplate.msTemplates[row.TemplateID] = row;
+            MedalDanTemplate.msTemplates[row.mTemplateID] = row;
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class MedalGradePanelsTests : IDisposable
         var gap = MedalDanTemplate.GetTemplate(3)!;
         Leagues(_sample.Where(row => row != gap));
 
-        Assert.Equal(2, MedalDanPanel.LeagueOf(gap.MedalMin + 1));
+        Assert.Equal(2, MedalDanPanel.LeagueOf(gap.mMedalMin + 1));
         Assert.Equal(1, MedalDanPanel.LeagueOf(-5));
     }
 }

@@ -99,7 +99,7 @@ public sealed class MonsterStationTests : IDisposable
     [Fact]
     public void A_row_that_does_not_fit_is_grey_and_sends_nothing_and_a_full_army_takes_no_unit_back()
     {
-        Room.mMonsters[EMonsterType.Orc] = Room.Template.CapacityPopulation;
+        Room.mMonsters[EMonsterType.Orc] = Room.Template.mCapacityPopulation;
         Room.CountPopula();
         Open();
         var goblin = GameObjectsOf("TableMyMonster").Single(row => row.Name.StartsWith('3')).GetComponent<MonsterStationIcon>()!;

@@ -179,7 +179,7 @@ public sealed class TimingTests : IDisposable
         Refresh();
         Assert.True(TimingController.mFreeIcons.ContainsKey(room));
 
-        room.mMonstersPopula = room.Template.CapacityPopulation;
+        room.mMonstersPopula = room.Template.mCapacityPopulation;
         Refresh();
         Assert.False(TimingController.mFreeIcons.ContainsKey(room));
 
@@ -212,7 +212,7 @@ public sealed class TimingTests : IDisposable
         Refresh();
         var lab = _town.Laboratory!;
         var icon = Timing.MonsterIcon!.SpriteName;
-        Assert.Equal(lab.CurrentLevelUpMonster!.ExtendTemplate!.Face, icon);
+        Assert.Equal(lab.CurrentLevelUpMonster!.ExtendTemplate!.mFace, icon);
 
         lab.ResearchType = 4;
         lab.LevelUpTimeLeft = 60;

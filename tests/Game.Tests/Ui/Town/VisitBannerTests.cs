@@ -31,7 +31,7 @@ public sealed class VisitBannerTests : IDisposable
     }
 
     private IEnumerable<bool> HiddenKinds() => _town.Facilities.Values
-        .Where(facility => facility.FacilityTemplate is { CanBeSeen: false })
+        .Where(facility => facility.FacilityTemplate is { mCanBeSeen: false })
         .Select(facility => facility.GameObject!.ActiveSelf);
 
     [Theory]
@@ -46,7 +46,7 @@ public sealed class VisitBannerTests : IDisposable
         Assert.Equal(("12", "Neighbour", "640"), (banner.Level!.Text, banner.Name!.Text, banner.Medal!.Text));
         Assert.Equal("medal" + Game.Services.MedalDanSystem.GetMedalDanInfo(640), banner.MedalDan!.SpriteName);
         Assert.All(HiddenKinds(), isActive => Assert.Equal(shown, isActive));
-        Assert.Contains(_town.Facilities.Values, facility => facility.FacilityTemplate is { CanBeSeen: true } && facility.GameObject!.ActiveSelf);
+        Assert.Contains(_town.Facilities.Values, facility => facility.FacilityTemplate is { mCanBeSeen: true } && facility.GameObject!.ActiveSelf);
     }
 
     [Fact]

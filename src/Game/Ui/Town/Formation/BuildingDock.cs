@@ -102,7 +102,7 @@ public sealed class BuildingDock(FormationController panel)
     {
         if (facility?.FacilityTemplate is { } template)
         {
-            Add(template.Level, template.Type, facility.FacilityId);
+            Add(template.mLevel, template.mType, facility.FacilityId);
         }
     }
 

@@ -39,11 +39,11 @@ public sealed class FormationBuildingIcon : Component
         LabelLevel?.GameObject.SetActive(true);
         // A type the build menu does not sell (the palace) shows its own row at the group's level, not a blank face.
         var template = BuildTemplate.BuildDic.GetValueOrDefault((EBuildingType)buildingClass.type) is { } entry
-            ? FacilityTemplate.GetTemplate(entry.Building)
+            ? FacilityTemplate.GetTemplate(entry.mBuilding)
             : FacilityTemplate.GetTemplate(buildingClass.type * 100 + buildingClass.level);
         if (template is not null)
         {
-            SpriteIcon?.SpriteName = template.Face;
+            SpriteIcon?.SpriteName = template.mFace;
             LocalizeName?.SetKey(template.Name2);
         }
     }

@@ -75,7 +75,7 @@ public sealed partial class FormationController : GuiController, IFormationPanel
     public List<BuildingProfile> GetCurFormation() =>
         [.. (mTown?.Facilities.Values ?? Enumerable.Empty<Facility>()).Where(f => !f.IsInClearedLocation()).Select(f => new BuildingProfile
         {
-            bid = f.FacilityId, level = f.FacilityTemplate?.Level ?? 0, x = f.LocationRows, y = f.LocationColumns,
+            bid = f.FacilityId, level = f.FacilityTemplate?.mLevel ?? 0, x = f.LocationRows, y = f.LocationColumns,
         })];
 
     /// <summary>Hides the town's units, settles any move, closes the town's overlays and shows the slot in use with every card's picture.</summary>

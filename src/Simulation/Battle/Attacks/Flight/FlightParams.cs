@@ -57,7 +57,7 @@ public static class FlightParams
             return bulge;
         }
 
-        GHLog.LogError($"attack row {template.TemplateID}: Bulge {bulge} is not above 0; it flies with {FallbackBulge}");
+        GHLog.LogError($"attack row {template.mTemplateID}: Bulge {bulge} is not above 0; it flies with {FallbackBulge}");
         return FallbackBulge;
     }
 
@@ -68,13 +68,13 @@ public static class FlightParams
         foreach (var row in AttackTemplate.msTemplates.Values)
         {
             n++;
-            var where = $"{AttackTemplate.SheetName} row {n} (attack {row.TemplateID})";
-            if ((AttackType)row.AttackType == AttackType.PenetrateAttack && PenetrateParams.Read(row.AttackParamTable, out var problem) is null)
+            var where = $"{AttackTemplate.SheetName} row {n} (attack {row.mTemplateID})";
+            if ((AttackType)row.mAttackType == AttackType.PenetrateAttack && PenetrateParams.Read(row.AttackParamTable, out var problem) is null)
             {
                 yield return $"{where}: kind {AttackType.PenetrateAttack} has {problem}; it fires nothing";
             }
 
-            if (!NeededFloats.TryGetValue((AttackType)row.AttackType, out var keys))
+            if (!NeededFloats.TryGetValue((AttackType)row.mAttackType, out var keys))
             {
                 continue;
             }
@@ -82,7 +82,7 @@ public static class FlightParams
             var table = row.AttackParamTable;
             foreach (var key in keys.Where(key => table is null || !table.Contains(key)))
             {
-                yield return $"{where}: kind {(AttackType)row.AttackType} needs the key {key}";
+                yield return $"{where}: kind {(AttackType)row.mAttackType} needs the key {key}";
             }
 
             var rotation = table?.String("EffectRoatation") ?? string.Empty;

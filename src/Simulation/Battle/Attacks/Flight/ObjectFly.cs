@@ -162,7 +162,7 @@ public sealed class ObjectFly : Component
 
         if (template is not null)
         {
-            FlightEffects.Leave(FlightEffects.EffectGroup + template.HitEffect, TargetPoint, HitEffectLife);
+            FlightEffects.Leave(FlightEffects.EffectGroup + template.mHitEffect, TargetPoint, HitEffectLife);
         }
 
         if (mFlyingObject is not null)

@@ -156,8 +156,8 @@ public sealed class WitchBigBulletFlyAgent : Component
             return mDamage;
         }
 
-        var damage = mInitDamage * (1f - tech.Percent / 100f * RoomNum);
-        var floor = tech.Amounts is [var first, ..] ? mInitDamage * first / 100f : 0f;
+        var damage = mInitDamage * (1f - tech.mPercent / 100f * RoomNum);
+        var floor = tech.mAmount is [var first, ..] ? mInitDamage * first / 100f : 0f;
         return damage < floor ? floor : damage;
     }
 }

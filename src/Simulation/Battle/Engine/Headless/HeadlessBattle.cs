@@ -166,7 +166,7 @@ public sealed class HeadlessBattle : IDisposable
         {
             BattleType = type,
             BattleStartTime = GameApp.GameSystemTime,
-            ExpeditionsArmy = new() { [ECombatUnitType.Monster] = new() { [troop.TemplateID] = Troops } },
+            ExpeditionsArmy = new() { [ECombatUnitType.Monster] = new() { [troop.mTemplateID] = Troops } },
         };
         if (heroes is { Count: > 0 })
         {
@@ -186,7 +186,7 @@ public sealed class HeadlessBattle : IDisposable
         {
             if (building.GameObject is { } model && TapShape.AreaBox(model) is null)
             {
-                var tile = building.Template.Tile;
+                var tile = building.Template.mTile;
                 model.AddComponent(new BoxCollider { Center = new(tile / 2f, 0.5f, 0f), Size = new(tile, 1f, 0f) });
             }
         }
@@ -301,8 +301,8 @@ public sealed class HeadlessBattle : IDisposable
             troops.Count--;
             var template = troops.MonsterTemplate!;
             var obj = Core.CreateObject("Attacker" + i.ToString(CultureInfo.InvariantCulture), node);
-            obj.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = BattleUnitSide.SideB, TemplateId = template.TemplateID, SpeciesId = template.Type });
-            obj.AddComponent(new AttackTarget { Health = template.Health, HealthMax = template.Health });
+            obj.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = BattleUnitSide.SideB, TemplateId = template.mTemplateID, SpeciesId = template.mType });
+            obj.AddComponent(new AttackTarget { Health = template.mHealth, HealthMax = template.mHealth });
             obj.AddComponent(new Monster { mTemplate = template });
             obj.AddComponent(new StandInAttacker { Damage = damage });
             Context.AttackTargetCount++;

@@ -99,7 +99,7 @@ public sealed class RaidDriver
     {
         var entry = _battle.Context.Settlement?.ExpeditionsArmy?.GetValueOrDefault(kind)?.Values
             .Where(unit => unit.Count + unit.FreeCount >= 1 && unit.MonsterTemplate is not null)
-            .OrderByDescending(unit => unit.MonsterTemplate!.Damage).ElementAtOrDefault(index);
+            .OrderByDescending(unit => unit.MonsterTemplate!.mDamage).ElementAtOrDefault(index);
         if (entry is null)
         {
             return false;
