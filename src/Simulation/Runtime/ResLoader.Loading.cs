@@ -9,18 +9,28 @@ public sealed partial class ResLoader
     /// <summary>The code of the error window for a start-up file that is wrong or missing.</summary>
     public const int NotSameOfDataCode = 1001;
 
-    /// <summary>Starts loading every registered file, one after the other.</summary>
+    /// <summary>Starts loading every registered file, all of them at once.</summary>
     public void LoadAsyc() => StartRoutine(LoadRoutine());
 
     private IEnumerator LoadRoutine()
     {
         GHLog.Log("LoadRes");
         StartupMarkers.Print(Core, "开始检查并更新配置文件");
-        var failed = new List<string>();
-        foreach (var entry in mAssetsInfo.Values.ToArray())
+        // Every file is asked for before the first is waited on: a download costs the time of the slowest one, not
+        // of all of them in a row, a frame or more each. The files are still taken in the list's order.
+        var fetches = mAssetsInfo.Values.ToArray().Select(entry =>
         {
             var fetched = new FetchedFile();
-            yield return FetchRoutine(entry, fetched);
+            return (Entry: entry, Fetched: fetched, Routine: StartRoutine(FetchRoutine(entry, fetched)));
+        }).ToList();
+        var failed = new List<string>();
+        foreach (var (entry, fetched, routine) in fetches)
+        {
+            if (!routine.IsDone)
+            {
+                yield return routine;
+            }
+
             if (fetched.Bytes is null)
             {
                 failed.Add(entry.FileName);

@@ -122,6 +122,29 @@ public sealed class ResLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Every_download_is_asked_for_at_once_and_each_file_is_taken_whatever_order_they_end_in()
+    {
+        var user = Packed("user");
+        var shop = Packed("shop");
+        _web.Held.UnionWith([Root + "UserTemplate.dat", Root + "ShopTemplate.dat"]);
+        var loader = NewLoader();
+        loader.SetConfigInfo(new Dictionary<string, string> { ["UserTemplate.dat"] = ResLoader.Md5Of(user), ["ShopTemplate.dat"] = ResLoader.Md5Of(shop) }, Root);
+
+        Load(loader);
+        Assert.Equal(2, _web.Pending.Count);
+
+        _web.Pending.Single(r => r.Url.EndsWith("ShopTemplate.dat", StringComparison.Ordinal)).Succeed(shop);
+        _host.Step(2);
+        Assert.True(loader.Progress < 1f);
+        _web.Pending.Single(r => r.Url.EndsWith("UserTemplate.dat", StringComparison.Ordinal)).Succeed(user);
+        _host.Step(2);
+
+        Assert.Equal(1f, loader.Progress);
+        Assert.Equal(("user", "shop"), (loader.GetDataSheetFile("UserTemplate.dat"), loader.GetDataSheetFile("ShopTemplate.dat")));
+        Assert.Empty(_window.Shown);
+    }
+
+    [Fact]
     public void Only_the_current_language_table_of_the_list_is_taken()
     {
         var loader = NewLoader(language: 1);
