@@ -20,7 +20,8 @@ internal sealed class AwayRoad : IDisposable
     /// <paramref name="serverLog"/> (nowhere when none is given), whose new guest gets <paramref name="startTown"/> (the
     /// sample town when none is given).
     /// </summary>
-    public AwayRoad(TimeProvider? time = null, Action<string>? serverLog = null, Func<long, long, SprotoType.town.Town>? startTown = null)
+    public AwayRoad(TimeProvider? time = null, Action<string>? serverLog = null, Func<long, long, SprotoType.town.Town>? startTown = null,
+        Tallkeep.LocalServer.Settlement.IBattleReferee? referee = null)
     {
         Client = new ClientProcess();
         Server = LocalServerHost.Start(
@@ -30,6 +31,7 @@ internal sealed class AwayRoad : IDisposable
                 DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
                 Time = time ?? TimeProvider.System,
                 StartTown = startTown,
+                Referee = referee,
             },
             new ServerLog(serverLog ?? (_ => { })));
     }

@@ -22,7 +22,9 @@ public sealed class GuildChallengeWindowTests
     [WindowFact]
     public void The_player_accepts_a_members_challenge_from_the_chat_bar_and_fights_it_by_taps_to_its_result_screen()
     {
-        using var road = new AwayRoad(startTown: SampleTown.AtPalace(SampleTown.GuildPalaceLevel));
+        // The result line is pushed to the guild as the battle's end is answered, which the bounds referee does; a battle
+        // settled by its re-run posts the line once the replay is judged, without a push.
+        using var road = new AwayRoad(startTown: SampleTown.AtPalace(SampleTown.GuildPalaceLevel), referee: Tallkeep.LocalServer.Settlement.ClaimReferee.Instance);
         road.FirstStart(headless: true);
         GuideSaves.MarkStarted(road.Client.PersistentData);
         using var raw = RawClient.Connect(road.Server.GamePort);

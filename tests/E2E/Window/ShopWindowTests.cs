@@ -65,7 +65,8 @@ public sealed class ShopWindowTests
         LogErrors.None(hubRun);
         var offers = Screenshot.Load(Path.Combine(client.PersistentData, "offers-hub.png"));
         Assert.Equal(3, ItemsAcrossFirstOfferRow(offers));
-        Assert.NotEmpty(offers.PointsWhere(IsCountdown, 840, 258, 1200, 290));
+        // The sample programmes run for years: a countdown that long is not shown.
+        Assert.Empty(offers.PointsWhere(IsCountdown, 840, 258, 1200, 290));
         var growth = Screenshot.Load(Path.Combine(client.PersistentData, "offers-growth.png"));
         // The growth pane counts nothing down, and of its two tiers only the first (200, under the score 499) is reached.
         Assert.Empty(growth.PointsWhere(IsCountdown, 840, 258, 1200, 290));

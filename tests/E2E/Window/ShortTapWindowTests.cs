@@ -9,6 +9,7 @@ namespace Tallkeep.E2E.Window;
 
 // A real window given a press and its release together by the X server, so that both arrive in one poll of the
 // window's events, as a touchpad's tap does on a slow frame: the button's state at the frame's end shows neither.
+[Collection(DisplayPointerCollection.Name)]
 public sealed class ShortTapWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tallkeep-short-tap-" + Guid.NewGuid().ToString("N"));

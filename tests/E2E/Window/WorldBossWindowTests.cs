@@ -47,7 +47,8 @@ public sealed class WorldBossWindowTests
     {
         using var client = new ClientProcess();
         using var server = LocalServerHost.Start(
-            new LocalServerOptions { DatabasePath = Path.Combine(client.PersistentData, "server.db"), DataFolder = Path.Combine(AppContext.BaseDirectory, "data") },
+            // The rival is a scripted client that reports a score and uploads no replay: the bounds referee takes its score.
+            new LocalServerOptions { DatabasePath = Path.Combine(client.PersistentData, "server.db"), DataFolder = Path.Combine(AppContext.BaseDirectory, "data"), Referee = Tallkeep.LocalServer.Settlement.ClaimReferee.Instance },
             new ServerLog(_ => { }));
         var address = $"127.0.0.1:{server.GamePort}:{server.WebPort}";
         var shot = Path.Combine(client.PersistentData, "boss.png");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
@@ -98,7 +99,7 @@ public sealed class GuildWarRoadTests : IDisposable
 
         var at = Map.mCamera!.WorldToScreen(Map.Castles[12].Transform.Position);
         Assert.True(_road.Game.Core.Ui.WidgetAt(at) is null, $"castle 13 at {at} lies under {_road.Game.Core.Ui.WidgetAt(at)?.GameObject.Path}");
-        GuildWarRoad.Tap(_road, at);
+        Tap(at);
         _road.PumpUntil(() => _road.Gui.IsOpenUi(EUiPanel.GuildBattle), "the castle window");
         Assert.Equal((13, 13), (_road.Gui.GetUI(EUiPanel.GuildBattle)!.mAttribute!.Int("id"), Map.CurrentSelectProcessId));
 
@@ -182,4 +183,14 @@ public sealed class GuildWarRoadTests : IDisposable
         2 => castle.AttackBy2,
         _ => castle.AttackBy3,
     };
+
+    private void Tap(Vector2 at)
+    {
+        var input = _road.Game.Host.Input;
+        input.MoveTo(at);
+        input.SetButton(true);
+        _road.Game.Host.Step();
+        input.SetButton(false);
+        _road.Game.Host.Step();
+    }
 }

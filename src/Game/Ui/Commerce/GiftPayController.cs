@@ -15,18 +15,18 @@ public sealed class GiftPayController : GuiController
     /// <inheritdoc />
     protected override string PanelNoun => "gift-package panel";
 
-    /// <summary>Fills the pane with the package on offer. Without one there is nothing to buy: the panel closes.</summary>
+    /// <summary>Fills the pane with the package the welfare state names.</summary>
+    /// <remarks>
+    /// The panel stays open until the purchase's reply, as every pay panel does, even when the state names no package
+    /// on offer: it is opened only from a package's button or the start-up's gift window.
+    /// </remarks>
     public override void BeforeShow()
     {
         FindElements();
-        if (GameApp.ActivitiesSystemOrNull is { mPayPackageActive: true, mPayPackageTemplate: { } gift })
+        if (GameApp.ActivitiesSystemOrNull?.mPayPackageTemplate is { } gift)
         {
             Pane!.Fill(gift);
-            return;
         }
-
-        GHLog.LogWarning("the gift-package panel was opened with no package on offer");
-        Gui?.CloseUI(EUiPanel.GiftPay);
     }
 
     /// <summary>The package's countdown while it is active; it stays as it was once the package ends.</summary>

@@ -175,10 +175,12 @@ public sealed class DeployButtonTests : IDisposable
     }
 
     [Fact]
-    public void A_hero_button_writes_the_heros_health_into_its_entry_and_a_dead_hero_greys_and_cannot_cast()
+    public void A_hero_button_follows_the_heros_health_in_its_army_entry_and_a_dead_hero_greys_and_cannot_cast()
     {
         var button = _host.Make<CombatButtonHeroIcon>("CombatButtonHeroIcon");
         var entry = HeroEntry();
+        // The battle keeps the health of the heroes of the army it fights with in their entries; the button shows it.
+        _host.Run.MyTown.ExpeditionsArmy.Add(entry);
         button.InitInfo(entry);
         var hero = SendHero(BattleUnitSide.SideB);
         hero.AttackTarget!.HealthPercent = 0.4f;

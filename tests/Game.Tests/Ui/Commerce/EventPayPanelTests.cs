@@ -206,7 +206,7 @@ public sealed class EventPayPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_gift_panel_shows_only_the_pictures_its_package_names_and_closes_with_no_package_on_offer()
+    public void The_gift_panel_shows_only_the_pictures_its_package_names()
     {
         var activities = GameApp.ActivitiesSystemOrNull!;
         (activities.mPayPackageTemplate, activities.mPayPackageStartTime, activities.mPayPackageActive) = (PayTemplate.GetTemplate(13), TownScene.Now - 60, true);
@@ -219,13 +219,6 @@ public sealed class EventPayPanelTests : IDisposable
         Assert.Equal([true, false, false], pane.sprites.Select(sprite => sprite!.GameObject.ActiveSelf));
         Assert.Equal((0f, 0f), (pane.sprites[0]!.Transform.LocalPosition.X, pane.numbers[0]!.Transform.LocalPosition.X));
         Assert.Equal((true, true, "4.99"), (pane.label_price_before!.GameObject.ActiveSelf, pane.label_price_discount!.GameObject.ActiveSelf, pane.label_price!.Text));
-
-        _scene.Gui.CloseUI(EUiPanel.GiftPay);
-        _scene.Host.Step();
-        activities.mPayPackageActive = false;
-        _scene.Gui.OpenUI(EUiPanel.GiftPay);
-        _scene.Host.Step();
-        Assert.False(_scene.Gui.FindUI(EUiPanel.GiftPay)?.ActiveSelf ?? false);
     }
 
     [Fact]

@@ -75,6 +75,8 @@ public sealed class GuildTechRoadTests : IDisposable
     {
         if (!GuildPanel.IsOpen)
         {
+            // A notice the login may show in the guild's one-button window is put away first: this road is about the cards.
+            _road.Gui.CloseUI(EUiPanel.GuildOneButton);
             _road.Driver.Click(ButtonGuild);
         }
 
