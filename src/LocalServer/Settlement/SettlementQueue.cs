@@ -24,20 +24,22 @@ public sealed class SettlementQueue : IDisposable
     private readonly WorldBossSettlement _bossSettlement;
     private readonly LordWarSettlement _lordWarSettlement;
     private readonly PracticeSettlement _practiceSettlement;
+    private readonly CampaignSettlement _campaignSettlement;
     private readonly Channel<long> _queue = Channel.CreateBounded<long>(new BoundedChannelOptions(Capacity) { FullMode = BoundedChannelFullMode.Wait });
     private readonly ConcurrentDictionary<long, byte> _queued = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly Task[] _workers;
     private readonly Messages.ServerTimer _sweep;
 
-    internal SettlementQueue(ServerStore store, ServerGameData data, LocalServerOptions options, ServerLog log, int workers)
+    internal SettlementQueue(ServerStore store, ServerGameData data, LocalServerOptions options, ServerLog log, Net.ClientDirectory clients, int workers)
     {
         (_store, _log, _time) = (store, log, options.Time);
         _referee = options.Referee ?? DefaultReferee(options, log);
         _settlement = new WarSettlement(store, data, options, log, _referee);
         _bossSettlement = new WorldBossSettlement(store, data, log, _settlement);
         _lordWarSettlement = new LordWarSettlement(store, log, _settlement);
-        _practiceSettlement = new PracticeSettlement(store, log, _settlement);
+        _practiceSettlement = new PracticeSettlement(store, log, _settlement, clients);
+        _campaignSettlement = new CampaignSettlement(store, data, log, _settlement);
         var (again, givenUp) = store.Settlements.Recover();
         if (again + givenUp > 0)
         {
@@ -176,6 +178,10 @@ public sealed class SettlementQueue : IDisposable
             else if (PracticeSettlement.IsPracticeBattle(war))
             {
                 _practiceSettlement.Settle(war, Now);
+            }
+            else if (CampaignSettlement.IsCampaignBattle(war))
+            {
+                _campaignSettlement.Settle(war, Now);
             }
             else
             {
