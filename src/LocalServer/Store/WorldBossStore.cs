@@ -55,10 +55,21 @@ public sealed class WorldBossStore
 
     private readonly ServerStore _store;
     private readonly WriteOnceValue _firstStart = new();
+    private long _paidEvent = long.MinValue;
 
     internal WorldBossStore(ServerStore store)
     {
         _store = store;
+    }
+
+    /// <summary>
+    /// The last event whose tiers a pass has paid since the store opened: no player can join an event once its last
+    /// war is over, so nothing is left to pay for it.
+    /// </summary>
+    internal long PaidEvent
+    {
+        get => Interlocked.Read(ref _paidEvent);
+        set => Interlocked.Exchange(ref _paidEvent, value);
     }
 
     /// <summary>Adds the columns a table made before them lacks.</summary>
