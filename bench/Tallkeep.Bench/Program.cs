@@ -21,6 +21,11 @@ if (args is ["raid-settlement", ..])
     RaidSettlementProbe.Run(ServerLoadProbe.SecondsOf(args));
     return;
 }
+if (args is ["battle-cost", ..])
+{
+    BattleCostProbe.Run(args[1..]);
+    return;
+}
 if (args is ["replay-memory"])
 {
     ReplayMemoryProbe.Run();

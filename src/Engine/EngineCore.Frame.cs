@@ -35,8 +35,14 @@ public sealed partial class EngineCore
     {
         Clock.BeginFrame(realSeconds);
         _carriedInput.Add(_inputSource.Sample());
-        RunStep(_carriedInput.Take(), draw: true, paint);
+        RunStep(_carriedInput.Take(), draw: DrawsFrames, paint);
     }
+
+    /// <summary>
+    /// Whether <see cref="RunFrame"/> makes each frame's picture (true unless a host that nobody watches, such as the
+    /// server's re-run of a battle, turns it off); the steps play the same either way.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
 
     /// <summary>Paints the picture of the last frame that made one (again).</summary>
     public void PaintLastFrame() => Backend.Render(_drawList);

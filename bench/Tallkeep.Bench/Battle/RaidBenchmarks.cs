@@ -8,9 +8,12 @@ namespace Tallkeep.Bench.Battle;
 /// The seeded raid played headless at 1/60 s, seed 7: the fixed plan's taps deploy troops that walk the defender's
 /// grid to its buildings and palace, the placed defenders fight on their floors, and the run ends with the palace's
 /// fall (the Finish stage). Each operation plays one whole raid from its entry; steps per second are the raid's
-/// <see cref="Frames"/> over the mean.
+/// <see cref="Frames"/> over the mean. The first twenty raids of the process are warm-up: the raids before about the
+/// seventeenth still run code on its way to its final tier and take two to three times as long, so the measured ones
+/// are the steady state (<c>battle-cost raid</c> prints the same in processor time).
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 20, iterationCount: 20)]
 public class RaidBenchmarks
 {
     private const int Seed = 7, MaxFrames = 20_000;

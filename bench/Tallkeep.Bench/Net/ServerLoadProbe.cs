@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using SprotoType;
+using Tallkeep.Bench.Runtime;
 using Tallkeep.LocalServer;
 
 namespace Tallkeep.Bench.Net;
@@ -12,6 +13,10 @@ namespace Tallkeep.Bench.Net;
 /// logged-in socket, per second of wall time. The server with the packaged data folder and one without it run
 /// side by side, row by row, so that both see the same load. Run with <c>server-load [seconds per figure]</c>.
 /// </summary>
+/// <remarks>
+/// Beside each rate stands the server's processor time per operation: the process's time less what the client
+/// threads used, which the load of other processes on a shared machine inflates far less than the wall clock.
+/// </remarks>
 internal static class ServerLoadProbe
 {
     private static readonly int[] ClientCounts = [1, 4, 16, 64];
@@ -32,7 +37,9 @@ internal static class ServerLoadProbe
                 "town-load" => server.TownLoad,
                 _ => throw new ArgumentException("no such operation: " + profiled),
             };
-            Console.WriteLine($"{profiled} with the data, {profiledClients} clients: {Measure(server, profiledClients, seconds, operation):F0} per s");
+            Measure(server, 4, 1.0, operation);
+            var figure = Measure(server, profiledClients, seconds, operation);
+            Console.WriteLine($"{profiled} with the data, {profiledClients} clients: {figure.PerSecond:F0} per s, {figure.ServerMicroseconds:F0} µs of server time each");
             return;
         }
 
@@ -47,7 +54,8 @@ internal static class ServerLoadProbe
         }
 
         Console.WriteLine($"operations per second ({seconds:F1} s each, {Environment.ProcessorCount} processors)");
-        Console.WriteLine("clients | re-logins data / none | new guests data / none | town loads data / none");
+        Console.WriteLine("per second and, in brackets, the server's processor time per operation in µs");
+        Console.WriteLine("clients |   re-logins data / none   |  new guests data / none   |  town loads data / none");
         foreach (var clients in ClientCounts)
         {
             var row = new List<string>();
@@ -55,32 +63,39 @@ internal static class ServerLoadProbe
             {
                 var a = Measure(withData, clients, seconds, pick(withData));
                 var b = Measure(withoutData, clients, seconds, pick(withoutData));
-                row.Add($"{a,7:F0} / {b,7:F0}");
+                row.Add($"{a.PerSecond,5:F0} ({a.ServerMicroseconds,4:F0}) / {b.PerSecond,5:F0} ({b.ServerMicroseconds,4:F0})");
             }
             Console.WriteLine($"{clients,7} | {string.Join(" | ", row)}");
         }
     }
 
+    private readonly record struct Figure(double PerSecond, double ServerMicroseconds);
+
     // Every client thread repeats the operation until the time is up; the figure is operations over the wall time.
-    private static double Measure(Server server, int clients, double seconds, Action<Server.Client> operation)
+    private static Figure Measure(Server server, int clients, double seconds, Action<Server.Client> operation)
     {
         var users = Enumerable.Range(0, clients).Select(_ => server.NewClient()).ToArray();
         var counts = new long[clients];
+        var clientMicroseconds = new double[clients];
         using var start = new ManualResetEventSlim();
         var stop = 0;
         var threads = Enumerable.Range(0, clients).Select(i => new Thread(() =>
         {
             start.Wait();
+            var began = ThreadClock.Microseconds();
             while (Volatile.Read(ref stop) == 0)
             {
                 operation(users[i]);
                 counts[i]++;
             }
+            clientMicroseconds[i] = ThreadClock.Microseconds() - began;
         })).ToArray();
         foreach (var thread in threads)
         {
             thread.Start();
         }
+        var process = Process.GetCurrentProcess();
+        var processTime = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         start.Set();
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
@@ -90,11 +105,14 @@ internal static class ServerLoadProbe
             thread.Join();
         }
         var elapsed = clock.Elapsed.TotalSeconds;
+        process.Refresh();
+        var serverMicroseconds = (process.TotalProcessorTime - processTime).TotalMicroseconds - clientMicroseconds.Sum();
         foreach (var user in users)
         {
             user.Dispose();
         }
-        return counts.Sum() / elapsed;
+        var done = counts.Sum();
+        return new Figure(done / elapsed, serverMicroseconds / Math.Max(1, done));
     }
 
     private sealed class Server : IDisposable

@@ -13,6 +13,7 @@ public sealed class ResourceStore
     private const string TemplateExtension = ".yaml";
 
     private readonly Dictionary<string, DataNode?> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _hasTemplate = new(StringComparer.Ordinal);
 
     // Files parsed by ReadAhead on worker threads, each taken once by the main thread's first load of it.
     private ConcurrentDictionary<string, DataNode> _ahead = new(StringComparer.Ordinal);
@@ -48,8 +49,17 @@ public sealed class ResourceStore
         LoadDataFile("Scenes/" + sceneName + ".yaml", "scene " + sceneName);
 
     /// <summary>Whether a template exists at the resource path.</summary>
-    public bool HasTemplate(string resourcePath) =>
-        FileOf("Resources/" + resourcePath.TrimStart('/') + ".yaml") is { } f && File.Exists(f);
+    /// <remarks>The answer is kept until <see cref="ClearCache"/>: a battle asks it of every coin and effect it makes.</remarks>
+    public bool HasTemplate(string resourcePath)
+    {
+        if (!_hasTemplate.TryGetValue(resourcePath, out var has))
+        {
+            has = FileOf("Resources/" + resourcePath.TrimStart('/') + ".yaml") is { } f && File.Exists(f);
+            _hasTemplate[resourcePath] = has;
+        }
+
+        return has;
+    }
 
     /// <summary>A text resource ("Config/Names" finds "Resources/Config/Names.txt" or any other extension), or none.</summary>
     public string? LoadText(string resourcePath) =>
@@ -67,6 +77,7 @@ public sealed class ResourceStore
     public void ClearCache()
     {
         _templates.Clear();
+        _hasTemplate.Clear();
         _ahead = new ConcurrentDictionary<string, DataNode>(StringComparer.Ordinal);
         Generation++;
     }

@@ -18,24 +18,14 @@ public sealed partial class GameObject
 
         component.Owner = this;
         _components.Add(component);
+        _componentsAdded++;
         Core.RegisterComponent(component);
         return component;
     }
 
     /// <summary>The first live component that is a <typeparamref name="T"/>, or none.</summary>
     public T? GetComponent<T>()
-        where T : class
-    {
-        foreach (var c in _components)
-        {
-            if (c is T match && !c.IsDestroyed)
-            {
-                return match;
-            }
-        }
-
-        return null;
-    }
+        where T : class => LookUp<T>();
 
     /// <summary>Looks for a component of type <typeparamref name="T"/>.</summary>
     public bool TryGetComponent<T>(out T component)

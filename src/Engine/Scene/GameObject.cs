@@ -30,8 +30,18 @@ public sealed partial class GameObject
     public string Name
     {
         get => _name;
-        set => _name = value ?? string.Empty;
+        set
+        {
+            _name = value ?? string.Empty;
+            TouchSubtree();
+        }
     }
+
+    /// <summary>
+    /// A number that changes whenever an object below this one is attached, moved, detached or renamed, so that a
+    /// search below it that found nothing need not be made again while it holds.
+    /// </summary>
+    public int SubtreeVersion { get; private set; }
 
     /// <summary>A number no other object of this engine has ever had.</summary>
     public int InstanceId { get; }
@@ -142,6 +152,7 @@ public sealed partial class GameObject
         else
         {
             _parent._children.Remove(this);
+            _parent.TouchSubtree();
         }
 
         _parent = parent;
@@ -152,6 +163,7 @@ public sealed partial class GameObject
         else
         {
             parent._children.Add(this);
+            parent.TouchSubtree();
             SceneName = parent.SceneName;
         }
 
@@ -182,6 +194,7 @@ public sealed partial class GameObject
 
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        _parent!.TouchSubtree();
     }
 
     /// <summary>Whether <paramref name="ancestor"/> is a parent, grandparent and so on of this object.</summary>
@@ -204,7 +217,11 @@ public sealed partial class GameObject
     /// <inheritdoc />
     public override string ToString() => $"{Path} (#{InstanceId})";
 
-    internal void InsertChildAt(GameObject child, int index) => _children.Insert(index, child);
+    internal void InsertChildAt(GameObject child, int index)
+    {
+        _children.Insert(index, child);
+        TouchSubtree();
+    }
 
     internal void DetachFromParent()
     {
@@ -215,6 +232,7 @@ public sealed partial class GameObject
         else
         {
             _parent._children.Remove(this);
+            _parent.TouchSubtree();
             _parent = null;
         }
     }
@@ -223,6 +241,15 @@ public sealed partial class GameObject
     {
         _parent = parent;
         parent._children.Add(this);
+        parent.TouchSubtree();
+    }
+
+    private void TouchSubtree()
+    {
+        for (var o = this; o is not null; o = o._parent)
+        {
+            o.SubtreeVersion++;
+        }
     }
 
     private static float SafeDivide(float a, float b) => b == 0 ? a : a / b;

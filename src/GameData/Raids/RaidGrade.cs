@@ -13,6 +13,9 @@ public static class RaidGrade
     /// </summary>
     public static IReadOnlyList<int> WeightlessTraps { get; } = [22, 21, 29, 18, 19, 28, 25];
 
+    /// <summary>The stars of a raid that destroyed the palace, which no other raid earns.</summary>
+    public const int PalaceStars = 3;
+
     /// <summary>The share from which a raid earns two stars.</summary>
     public const float TwoStarsFrom = 0.8f;
 
@@ -46,7 +49,7 @@ public static class RaidGrade
 
     /// <summary>The attacker's stars: 3 once the palace fell; otherwise 2 from 0.8 of the weight destroyed, 1 from 0.4, else 0.</summary>
     public static int Stars(float destroyedShare, bool isPalaceDestroyed) =>
-        isPalaceDestroyed ? 3 : destroyedShare >= TwoStarsFrom ? 2 : destroyedShare >= OneStarFrom ? 1 : 0;
+        isPalaceDestroyed ? PalaceStars : destroyedShare >= TwoStarsFrom ? 2 : destroyedShare >= OneStarFrom ? 1 : 0;
 
     /// <summary>The destruction a log shows, in per cent: 100 once the palace fell, else the share's whole per cent.</summary>
     public static int Percent(float destroyedShare, bool isPalaceDestroyed) =>

@@ -113,7 +113,7 @@ public static class ChallengeHandlers
         ChallengeLevel? fought = null;
         var why = StoredTown.Try(context, $"the start of a mode-{mode} ladder battle", change =>
         {
-            var work = ChallengeStore.In(change.Connection, change.Transaction, context.Now);
+            var work = context.Store.Challenges.In(change.Connection, change.Transaction, context.Now);
             var place = work.Place(change.Uid, mode);
             var profile = change.Town.profile!;
             if (!IsOpen(ladder, work))
@@ -231,7 +231,7 @@ public static class ChallengeHandlers
         var grade = (int)Math.Clamp(star ?? 0, 0, 3);
         var why = StoredTown.Try(context, $"the end of a mode-{mode} ladder battle", change =>
         {
-            var work = ChallengeStore.In(change.Connection, change.Transaction, context.Now);
+            var work = context.Store.Challenges.In(change.Connection, change.Transaction, context.Now);
             var place = work.Place(change.Uid, mode);
             if (!place.BattleOpen || ladder.Level(place.BattleLevel) is not { } level)
             {

@@ -201,20 +201,25 @@ public static class ChatHandlers
         return Deliver(context, kept!);
     }
 
-    // Pushes the line to every logged-in client of its channel: all of them for the world, those whose stored town
-    // has the line's language or guild for the others. The number of clients reached.
-    private static int Deliver(RequestContext context, ChatLine line)
+    private static int Deliver(RequestContext context, ChatLine line) => Deliver(context.Store, context.Clients, context.Log, context.Now, line);
+
+    /// <summary>
+    /// Pushes a kept line to every logged-in client of its channel: all of them for the world, those whose stored town
+    /// has the line's language or guild for the others; the number of clients reached. A settlement, which answers no
+    /// request, pushes through this too.
+    /// </summary>
+    internal static int Deliver(ServerStore store, Net.ClientDirectory clients, ServerLog log, long now, ChatLine line)
     {
         var push = new MsgNotify.request { msgs = [Record(line)] };
         var profiles = new Dictionary<long, town.TownProfile?>();
         var reached = 0;
-        foreach (var client in context.Clients.LoggedIn())
+        foreach (var client in clients.LoggedIn())
         {
             if (line.Channel != ChatStore.World)
             {
                 if (!profiles.TryGetValue(client.AccountId, out var listener))
                 {
-                    profiles[client.AccountId] = listener = context.Store.Towns.ProfileOf(client.AccountId);
+                    profiles[client.AccountId] = listener = store.Towns.ProfileOf(client.AccountId);
                 }
 
                 var isOfChannel = line.Channel == ChatStore.Guild ? listener?.guild_id == line.GuildId : listener?.lang == line.Language;
@@ -224,7 +229,7 @@ public static class ChatHandlers
                 }
             }
 
-            context.Push(client, P.MsgNotify.Tag, push);
+            ServerFrames.Send(client, P.MsgNotify.Tag, 0, now, push, log);
             reached++;
         }
 

@@ -87,6 +87,9 @@ public static partial class GuildWarHandlers
 
         work.SetPlayer(war.Id, player with { AttacksLeft = player.AttacksLeft - 1, NextAttack = work.Now + cooldown });
         var battle = work.StartBattle(war.Id, uid, castle.Seat, castle.Slot);
+        // The town is sent stamped with the server's clock, as a searched town is: the battle's seed and the clock both
+        // towns are read at come from it, so each battle on a castle is one of its own and is re-run at its start.
+        town.profile!.system_time = work.Now;
         if (judged && work.Guilds.Town(uid) is { } attacker)
         {
             LordWarSettlement.Open(work, uid, battle, attacker, town);

@@ -42,7 +42,7 @@ public sealed class MessageRouter
         DailyPush = new DailyPush(store, data, log, clients, options.Time);
         GuildWarPushes = new GuildWarPushes(store, log, clients, options.Time);
         GuildWarClock = new GuildWarClock(store, data, options, GuildWarPushes, log);
-        Settlements = new Settlement.SettlementQueue(store, data, options, log, options.SettlementWorkers);
+        Settlements = new Settlement.SettlementQueue(store, data, options, log, clients, options.SettlementWorkers);
     }
 
     /// <summary>The ended wars' settlements, worked off the request threads.</summary>

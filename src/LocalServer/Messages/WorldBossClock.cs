@@ -56,6 +56,10 @@ public sealed class WorldBossClock : IDisposable
         lock (_stepping)
         {
             var now = Now;
+            // A player's windows and notice are read once a step, however many of its clients (sockets and ids
+            // kept for a reconnect) there are: a step reads the store per player, not per client.
+            var windowsOf = new Dictionary<long, (long Event, bool Declaring, bool Settled, bool AtWar, bool Cooling)>();
+            var noticeOf = new Dictionary<long, SprotoType.BossNotify.request>();
             foreach (var client in _clients.LoggedIn())
             {
                 if (client.BossWindows is not { } last)
@@ -63,7 +67,11 @@ public sealed class WorldBossClock : IDisposable
                     continue;
                 }
 
-                var windows = WorldBossHandlers.Windows(_store.WorldBoss, sheet, client.AccountId, now);
+                var uid = client.AccountId;
+                if (!windowsOf.TryGetValue(uid, out var windows))
+                {
+                    windowsOf[uid] = windows = WorldBossHandlers.Windows(_store.WorldBoss, sheet, uid, now);
+                }
                 if (last == windows)
                 {
                     continue;
@@ -76,8 +84,12 @@ public sealed class WorldBossClock : IDisposable
                     WorldBossHandlers.PayTiers(_store, _data, _log, sheet, now);
                 }
 
-                _log.Info($"client {client.Id}: the world boss's windows of {client.AccountId} changed; its state is pushed");
-                ServerFrames.Send(client, P.BossNotify.Tag, 0, now, WorldBossHandlers.Notice(_store.WorldBoss, sheet, client.AccountId, now), _log);
+                if (!noticeOf.TryGetValue(uid, out var notice))
+                {
+                    noticeOf[uid] = notice = WorldBossHandlers.Notice(_store.WorldBoss, sheet, uid, now);
+                }
+                _log.Info($"client {client.Id}: the world boss's windows of {uid} changed; its state is pushed");
+                ServerFrames.Send(client, P.BossNotify.Tag, 0, now, notice, _log);
             }
         }
     }

@@ -163,7 +163,7 @@ public static partial class WorldBossHandlers
         var judged = context.Settlements?.Judges((int)BossBattle) == true;
         StoredTown.Change(context, "a world-boss battle's cost", (connection, transaction, town) =>
         {
-            var work = WorldBossStore.In(connection, transaction, context.Now);
+            var work = context.Store.WorldBoss.In(connection, transaction, context.Now);
             var boss = WorldBossEvent.At(work, rules);
             var me = work.Player(boss.Number, uid);
             why = !boss.IsAtWar(me, work.Now) ? "no war of the sender is under way" : Pay(town.profile!, cost);
@@ -295,7 +295,7 @@ public static partial class WorldBossHandlers
         string? outcome = null;
         StoredTown.Change(context, "a world-boss battle's loot", (connection, transaction, town) =>
         {
-            var work = WorldBossStore.In(connection, transaction, context.Now);
+            var work = context.Store.WorldBoss.In(connection, transaction, context.Now);
             var battle = work.BattleOfReplay(uid, request.replay_id!);
             if (battle is null && work.LatestBattle(WorldBossEvent.At(work, rules).Number, uid) is { ReplayId: "" } newest)
             {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
@@ -17,6 +18,7 @@ namespace Tallkeep.LocalServer.Net;
 public sealed class ServerConnection
 {
     private static readonly TimeSpan DrainTime = TimeSpan.FromMilliseconds(500);
+    private const int BatchLimit = 64 * 1024;
 
     private readonly Socket _socket;
     private readonly NetworkStream _stream;
@@ -217,18 +219,50 @@ public sealed class ServerConnection
 
     private async Task WriteAsync()
     {
+        var queue = _outgoing.Reader;
         try
         {
-            await foreach (var frame in _outgoing.Reader.ReadAllAsync(_aborting.Token))
+            while (await queue.WaitToReadAsync(_aborting.Token))
             {
-                await _stream.WriteAsync(frame, _aborting.Token);
-                Interlocked.Add(ref _waitingBytes, -frame.Length);
+                if (!queue.TryRead(out var frame))
+                {
+                    continue;
+                }
+                if (!queue.TryPeek(out var next) || frame.Length + next.Length > BatchLimit)
+                {
+                    await _stream.WriteAsync(frame, _aborting.Token);
+                    Interlocked.Add(ref _waitingBytes, -frame.Length);
+                    continue;
+                }
+                await WriteBatchAsync(frame, queue);
             }
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
         {
             // The reading side notices the same loss and logs it.
             _closing.Cancel();
+        }
+    }
+
+    // The frames a request queues together (a login's reply and its pushes) go out in one write, up to the limit.
+    private async Task WriteBatchAsync(byte[] first, ChannelReader<byte[]> queue)
+    {
+        var batch = ArrayPool<byte>.Shared.Rent(BatchLimit);
+        try
+        {
+            first.CopyTo(batch, 0);
+            var length = first.Length;
+            while (queue.TryPeek(out var next) && length + next.Length <= BatchLimit && queue.TryRead(out next))
+            {
+                next.CopyTo(batch, length);
+                length += next.Length;
+            }
+            await _stream.WriteAsync(batch.AsMemory(0, length), _aborting.Token);
+            Interlocked.Add(ref _waitingBytes, -length);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(batch);
         }
     }
 }

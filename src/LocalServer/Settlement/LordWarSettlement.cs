@@ -1,8 +1,8 @@
 using SprotoType;
+using Tallkeep.GameData.Raids;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
-using Tallkeep.Protocol.Records;
 
 namespace Tallkeep.LocalServer.Settlement;
 
@@ -51,7 +51,7 @@ internal sealed class LordWarSettlement(ServerStore store, ServerLog log, WarSet
 
             var won = verdict switch
             {
-                RefereeVerdict.Rerun rerun => PalaceFell(rerun.Report, war.SentTown),
+                RefereeVerdict.Rerun rerun => PalaceFell(rerun.Report),
                 RefereeVerdict.Unjudged => found.ReportedWin == true,
                 _ => false,
             };
@@ -72,11 +72,8 @@ internal sealed class LordWarSettlement(ServerStore store, ServerLog log, WarSet
         });
     }
 
-    // Whether the re-run's battle destroyed the palace of the town it was fought on.
-    private static bool PalaceFell(SubmitWarLog.request report, byte[]? sent)
-    {
-        var palaces = sent is null ? [] : (new town.Town(sent).layout?.Values ?? [])
-            .Where(profile => FacilityId.BuildingType(profile.bid) == (int)BuildingType.Palace).Select(profile => profile.bid).ToHashSet();
-        return (report.ruined_town?.ruined_buildings ?? []).Any(ruined => palaces.Contains(ruined.ubid) && ruined.count > 0);
-    }
+    // Whether the re-run's battle destroyed the palace of the town it was fought on. The lord war's war log names no
+    // destroyed building (only an online raid's does), but its grade tells: a battle grades 3 stars when, and only when,
+    // the defender's palace fell, the win the client's result sends.
+    private static bool PalaceFell(SubmitWarLog.request report) => report.loot?.star >= RaidGrade.PalaceStars;
 }

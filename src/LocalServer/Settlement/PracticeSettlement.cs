@@ -7,10 +7,11 @@ namespace Tallkeep.LocalServer.Settlement;
 /// <summary>
 /// Settles a guild practice battle by its re-run (<see cref="StartedSettlements"/>): the challenge scores for the
 /// accepter or the challenger by the stars and destruction its re-run gave, as an end with its log scores it, and the
-/// guild's result line is kept on the guild's channel, where the members read it (a settlement reaches no connection to
-/// push it). The reported stars, destruction and war log are compared with the re-run's and every difference logged.
+/// guild's result line is kept on the guild's channel and pushed to the members logged in now, as an unjudged end
+/// pushes it (the others read it among their missed lines). The reported stars, destruction and war log are compared
+/// with the re-run's and every difference logged.
 /// </summary>
-internal sealed class PracticeSettlement(ServerStore store, ServerLog log, WarSettlement judge)
+internal sealed class PracticeSettlement(ServerStore store, ServerLog log, WarSettlement judge, Net.ClientDirectory clients)
 {
     private const long Mode = GuildChallengeHandlers.ChallengeBattle;
 
@@ -57,9 +58,10 @@ internal sealed class PracticeSettlement(ServerStore store, ServerLog log, WarSe
 
             return ((true, line), true);
         });
-        if (line is not null)
+        if (line is not null && store.Chat.Keep(line, now, _ => null).Kept is { } kept)
         {
-            store.Chat.Keep(line, now, _ => null);
+            var reached = ChatHandlers.Deliver(store, clients, log, now, kept);
+            log.Info($"{who}: the guild line {kept.Op} of guild {kept.GuildId} pushed to {reached} clients");
         }
 
         return done;

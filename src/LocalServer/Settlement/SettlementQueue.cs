@@ -30,14 +30,14 @@ public sealed class SettlementQueue : IDisposable
     private readonly Task[] _workers;
     private readonly Messages.ServerTimer _sweep;
 
-    internal SettlementQueue(ServerStore store, ServerGameData data, LocalServerOptions options, ServerLog log, int workers)
+    internal SettlementQueue(ServerStore store, ServerGameData data, LocalServerOptions options, ServerLog log, Net.ClientDirectory clients, int workers)
     {
         (_store, _log, _time) = (store, log, options.Time);
         _referee = options.Referee ?? DefaultReferee(options, log);
         _settlement = new WarSettlement(store, data, options, log, _referee);
         _bossSettlement = new WorldBossSettlement(store, data, log, _settlement);
         _lordWarSettlement = new LordWarSettlement(store, log, _settlement);
-        _practiceSettlement = new PracticeSettlement(store, log, _settlement);
+        _practiceSettlement = new PracticeSettlement(store, log, _settlement, clients);
         var (again, givenUp) = store.Settlements.Recover();
         if (again + givenUp > 0)
         {

@@ -71,7 +71,7 @@ internal sealed class WorldBossSettlement(ServerStore store, ServerGameData data
                 return false;
             }
 
-            var work = WorldBossStore.In(connection, transaction, now);
+            var work = store.WorldBoss.In(connection, transaction, now);
             if (work.Battle(battleId) is not { Score: null } battle || battle.Uid != war.Attacker)
             {
                 log.Error($"{who}: the battle is no unended battle of its player; it is settled moving nothing");

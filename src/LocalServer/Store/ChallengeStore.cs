@@ -41,6 +41,7 @@ public sealed class ChallengeStore
         """;
 
     private readonly ServerStore _store;
+    private readonly WriteOnceValue _firstStart = new();
 
     internal ChallengeStore(ServerStore store)
     {
@@ -57,7 +58,7 @@ public sealed class ChallengeStore
         var (isStarted, result) = _store.Read(connection =>
         {
             using var transaction = connection.BeginTransaction(deferred: true);
-            var work = new ChallengeWork(connection, transaction, now);
+            var work = new ChallengeWork(connection, transaction, now, _firstStart, isReader: true);
             return work.IsStarted() ? (true, read(work)) : (false, default(T));
         });
         return isStarted ? result! : ReadAndStart(now, read);
@@ -66,7 +67,7 @@ public sealed class ChallengeStore
     private T ReadAndStart<T>(long now, Func<ChallengeWork, T> read) => _store.Use(connection =>
     {
         using var transaction = connection.BeginTransaction();
-        var work = new ChallengeWork(connection, transaction, now);
+        var work = new ChallengeWork(connection, transaction, now, _firstStart);
         work.FirstStart();
         var result = read(work);
         transaction.Commit();
@@ -77,13 +78,13 @@ public sealed class ChallengeStore
     public bool KeepAdventureLog(long uid, long now, IEnumerable<AdventureHero> heroes) => _store.Use(connection =>
     {
         using var transaction = connection.BeginTransaction();
-        var kept = new ChallengeWork(connection, transaction, now).KeepAdventureHeroes(uid, heroes);
+        var kept = new ChallengeWork(connection, transaction, now, _firstStart).KeepAdventureHeroes(uid, heroes);
         transaction.Commit();
         return kept;
     });
 
     /// <summary>The ladder tables inside a town change's transaction.</summary>
-    internal static ChallengeWork In(SqliteConnection connection, SqliteTransaction transaction, long now) => new(connection, transaction, now);
+    internal ChallengeWork In(SqliteConnection connection, SqliteTransaction transaction, long now) => new(connection, transaction, now, _firstStart);
 }
 
 /// <summary>
@@ -99,16 +100,28 @@ public sealed record ChallengePlace(long Level, long Star, long BattleLevel, boo
 /// <summary>One transaction's reads and writes of the ladder tables.</summary>
 public sealed class ChallengeWork : StoreWork
 {
-    internal ChallengeWork(SqliteConnection connection, SqliteTransaction transaction, long now)
+    private readonly WriteOnceValue _firstStart;
+    private readonly bool _isReader;
+
+    internal ChallengeWork(SqliteConnection connection, SqliteTransaction transaction, long now, WriteOnceValue firstStart, bool isReader = false)
         : base(connection, transaction, now)
     {
+        (_firstStart, _isReader) = (firstStart, isReader);
     }
 
     /// <summary>When the first window began; the first call ever makes it now.</summary>
     public long FirstStart()
     {
+        if (_firstStart.TryGet(out var known))
+        {
+            return known;
+        }
         if (Scalar("SELECT first_start FROM challenge_windows WHERE id = 1;") is long first)
         {
+            if (_isReader)
+            {
+                _firstStart.Seen(first);
+            }
             return first;
         }
 
@@ -117,7 +130,7 @@ public sealed class ChallengeWork : StoreWork
     }
 
     /// <summary>Whether the first window began.</summary>
-    internal bool IsStarted() => Scalar("SELECT 1 FROM challenge_windows WHERE id = 1;") is not null;
+    internal bool IsStarted() => _firstStart.TryGet(out _) || Scalar("SELECT 1 FROM challenge_windows WHERE id = 1;") is not null;
 
     /// <summary>The player's place on a mode's ladder; the new place before its first battle.</summary>
     public ChallengePlace Place(long uid, int mode) =>

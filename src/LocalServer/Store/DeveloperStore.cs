@@ -34,6 +34,11 @@ public sealed class DeveloperStore
         """;
 
     private readonly ServerStore _store;
+    private readonly Lock _knownGate = new();
+    private Dictionary<string, bool> _known = new(StringComparer.Ordinal);
+
+    // Odd while a switch is being written; a read remembers what it saw only when no write began or ended meanwhile.
+    private long _writes;
 
     internal DeveloperStore(ServerStore store)
     {
@@ -41,8 +46,31 @@ public sealed class DeveloperStore
     }
 
     /// <summary>Whether the switch is on; a switch never set is on.</summary>
+    /// <remarks>
+    /// A town load asks several times; what a read saw is remembered until the next <see cref="Set"/>, the only
+    /// writer of the switches, so a switch written is read again.
+    /// </remarks>
     /// <exception cref="ArgumentException">The name is not one of <see cref="Switches"/>.</exception>
-    public bool IsOn(string name) => _store.Read(connection => IsOn(connection, null, name));
+    public bool IsOn(string name)
+    {
+        Check(name);
+        if (Volatile.Read(ref _known).TryGetValue(name, out var known))
+        {
+            return known;
+        }
+
+        var writes = Interlocked.Read(ref _writes);
+        var isOn = _store.Read(connection => IsOn(connection, null, name));
+        lock (_knownGate)
+        {
+            if (writes % 2 == 0 && _writes == writes)
+            {
+                _known = new Dictionary<string, bool>(_known, StringComparer.Ordinal) { [name] = isOn };
+            }
+        }
+
+        return isOn;
+    }
 
     /// <summary>Whether the switch is on, read inside a transaction of the server's connection.</summary>
     /// <exception cref="ArgumentException">The name is not one of <see cref="Switches"/>.</exception>
@@ -59,13 +87,30 @@ public sealed class DeveloperStore
     public void Set(string name, bool isOn)
     {
         Check(name);
-        _store.Use(connection =>
+        Forget();
+        try
         {
-            using var command = connection.Prepared(null, "INSERT OR REPLACE INTO developer_switches (name, is_on) VALUES ($name, $on);");
-            command.Parameters.AddWithValue("$name", name);
-            command.Parameters.AddWithValue("$on", isOn ? 1 : 0);
-            return command.ExecuteNonQuery();
-        });
+            _store.Use(connection =>
+            {
+                using var command = connection.Prepared(null, "INSERT OR REPLACE INTO developer_switches (name, is_on) VALUES ($name, $on);");
+                command.Parameters.AddWithValue("$name", name);
+                command.Parameters.AddWithValue("$on", isOn ? 1 : 0);
+                return command.ExecuteNonQuery();
+            });
+        }
+        finally
+        {
+            Forget();
+        }
+    }
+
+    private void Forget()
+    {
+        lock (_knownGate)
+        {
+            _writes++;
+            _known = new Dictionary<string, bool>(StringComparer.Ordinal);
+        }
     }
 
     private static void Check(string name)

@@ -54,6 +54,7 @@ public sealed class WorldBossStore
     ];
 
     private readonly ServerStore _store;
+    private readonly WriteOnceValue _firstStart = new();
 
     internal WorldBossStore(ServerStore store)
     {
@@ -72,7 +73,7 @@ public sealed class WorldBossStore
     {
         ArgumentNullException.ThrowIfNull(change);
         using var transaction = connection.BeginTransaction();
-        var (result, keep) = change(new WorldBossWork(connection, transaction, now));
+        var (result, keep) = change(new WorldBossWork(connection, transaction, now, _firstStart));
         if (keep)
         {
             transaction.Commit();
@@ -89,14 +90,14 @@ public sealed class WorldBossStore
     {
         ArgumentNullException.ThrowIfNull(read);
         using var transaction = connection.BeginTransaction(deferred: true);
-        return read(new WorldBossWork(connection, transaction, now, keepsNothing: true));
+        return read(new WorldBossWork(connection, transaction, now, _firstStart, keepsNothing: true));
     });
 
     /// <summary>Whether a boss battle names this replay.</summary>
     public bool NamesReplay(string replayId) => Read(0, work => work.NamesReplay(replayId));
 
     /// <summary>The boss tables inside another change's transaction (a town's).</summary>
-    internal static WorldBossWork In(SqliteConnection connection, SqliteTransaction transaction, long now) => new(connection, transaction, now);
+    internal WorldBossWork In(SqliteConnection connection, SqliteTransaction transaction, long now) => new(connection, transaction, now, _firstStart);
 }
 
 /// <summary>One player's part in an event: the declarations, the start of the last war (0 none) and whether it counts.</summary>
@@ -114,19 +115,29 @@ public sealed class WorldBossWork : StoreWork
 {
     private const string BattleColumns = "id, event, uid, war_start, started_at, valid, score, replay_id, start_hp, loot_gold, loot_meat";
 
+    private readonly WriteOnceValue _firstStart;
     private readonly bool _keepsNothing;
 
-    internal WorldBossWork(SqliteConnection connection, SqliteTransaction transaction, long now, bool keepsNothing = false)
+    // A work that keeps nothing reads on a reader, whose first start seen is committed.
+    internal WorldBossWork(SqliteConnection connection, SqliteTransaction transaction, long now, WriteOnceValue firstStart, bool keepsNothing = false)
         : base(connection, transaction, now)
     {
-        _keepsNothing = keepsNothing;
+        (_firstStart, _keepsNothing) = (firstStart, keepsNothing);
     }
 
     /// <summary>When the first event began; the first call ever makes it now (kept once the change that made it is).</summary>
     public long FirstStart()
     {
+        if (_firstStart.TryGet(out var known))
+        {
+            return known;
+        }
         if (Scalar("SELECT first_start FROM world_boss WHERE id = 1;") is long first)
         {
+            if (_keepsNothing)
+            {
+                _firstStart.Seen(first);
+            }
             return first;
         }
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -78,40 +79,41 @@ public static class NetCrypt
         return bytes;
     }
 
-    /// <summary>a × b mod P for a and b below P, by doubling and adding so that nothing exceeds 64 bits.</summary>
+    /// <summary>a × b mod P for a at most P and any b.</summary>
+    /// <remarks>
+    /// The 128-bit product is folded with 2^64 ≡ 59 (mod P): high × 2^64 + low becomes high × 59 + low, whose own
+    /// high word (below 59) folds once more, leaving at most one subtraction of P.
+    /// </remarks>
     public static ulong Mul_Mod_P(ulong a, ulong b)
     {
-        ulong m = 0;
-        while (b != 0)
+        var high = Math.BigMul(a, b, out var low);
+        var carried = Math.BigMul(high, 59, out var folded);
+        var sum = low + folded;
+        carried += sum < low ? 1UL : 0UL;
+        var m = sum + carried * 59;
+        if (m < sum)
         {
-            if ((b & 1) != 0)
-            {
-                var t = P - a;
-                m = m >= t ? m - t : m + a;
-            }
-            a = a >= P - a ? a * 2 - P : a * 2;
-            b >>= 1;
+            m += 59;
         }
-        return m;
+        return m >= P ? m - P : m;
     }
 
-    /// <summary>a^b mod P by recursive squaring.</summary>
-    /// <remarks>An exponent of 0 gives 1; the squaring alone would never reach its end for it.</remarks>
+    /// <summary>a^b mod P by squaring, from the exponent's highest bit down.</summary>
+    /// <remarks>An exponent of 0 gives 1, and an exponent of 1 gives the base as it is.</remarks>
     public static ulong Pow_Mod_P(ulong a, ulong b)
     {
         if (b == 0)
         {
             return 1;
         }
-        if (b == 1)
+        var t = a;
+        for (var bit = 62 - BitOperations.LeadingZeroCount(b); bit >= 0; bit--)
         {
-            return a;
-        }
-        var t = Pow_Mod_P(a, b >> 1);
-        t = Mul_Mod_P(t, t);
-        if ((b & 1) != 0)
-        {
-            t = Mul_Mod_P(t, a);
+            t = Mul_Mod_P(t, t);
+            if (((b >> bit) & 1) != 0)
+            {
+                t = Mul_Mod_P(t, a);
+            }
         }
         return t;
     }

@@ -239,7 +239,8 @@ public sealed class GuildWarHandlersTests : IDisposable
 
         var accepted = _ann.Call<LordwarBattleStart.response>(P.LordwarBattleStart.Tag, new LordwarBattleStart.request { lordwar_id = LordWarId, player_id = _bob.Uid });
 
-        Assert.Equal((0L, _bob.Name), (accepted.errcode, accepted.town!.profile!.name));
+        // Sent stamped with the server's clock, which seeds the battle and dates both towns in it.
+        Assert.Equal((0L, _bob.Name, now), (accepted.errcode, accepted.town!.profile!.name, accepted.town.profile.system_time));
         Assert.Equal((2L, now + 60), (Player(_ann).AttacksLeft, Player(_ann).NextAttack));
         Assert.Equal((2L, now + 60), (Map(_ann).remain_times, Map(_ann).can_battle_cd));
         Assert.Equal(2, Attack(_ann, _defender));

@@ -13,8 +13,8 @@ namespace Tallkeep.LocalServer.Tests.Messages;
 
 /// <summary>
 /// A lord-war battle on Bob's castle (a King of 100) on a server that judges its replay (a referee of the test's own
-/// stands for the re-run: the replay "palace" re-runs to a battle that destroyed Bob's palace, "standing" to one that
-/// did not): the castle falls and scores only when the re-run destroyed the palace, whatever the end reported; each lie
+/// stands for the re-run: the replay "palace" re-runs to a battle that destroyed Bob's palace, its 3 stars, "standing"
+/// to one of 2 stars that did not): the castle falls and scores only when the re-run destroyed the palace, whatever the end reported; each lie
 /// is logged, a refused replay or none wins nothing, and a restart and new logins show the same castle and scores.
 /// </summary>
 public sealed class LordWarSettlementTests : IDisposable
@@ -96,13 +96,13 @@ public sealed class LordWarSettlementTests : IDisposable
                 return new RefereeVerdict.Refused("the replay is not of this battle");
             }
 
-            var palace = new town.Town(opening.DefenderTown).layout!.Values.First(profile => FacilityId.BuildingType(profile.bid) == (int)BuildingType.Palace).bid;
             return new RefereeVerdict.Rerun(new SubmitWarLog.request
             {
                 mode = BattleLogs.DomainBattle,
                 replay_id = opening.ReplayId,
-                loot = new fight.Loot { star = replay.Video == Fell ? 1 : 0, damage = replay.Video == Fell ? 100 : 20 },
-                ruined_town = new fight.RuinedTown { buildings = [], ruined_buildings = replay.Video == Fell ? [new fight.RuinedBuilding { ubid = palace, count = 1 }] : [] },
+                // As the battle writes a lord war's log: the grade, no destroyed buildings named.
+                loot = new fight.Loot { star = replay.Video == Fell ? 3 : 2, damage = replay.Video == Fell ? 100 : 80 },
+                ruined_town = new fight.RuinedTown { buildings = [] },
             });
         }
     }

@@ -12,7 +12,8 @@ namespace Tallkeep.LocalServer.Tests.Messages;
 /// <summary>
 /// Bob's practice battle on Ann's challenge on a server that judges its replay (a referee of the test's own stands
 /// for the re-run: two stars and 60 %): the standings score what the re-run gave, whatever the log and the end
-/// claimed; each lie is logged, a refused replay or none is a held defence for Ann, and a restart shows the same.
+/// claimed; each lie is logged, a refused replay or none is a held defence for Ann, and a restart shows the same. The
+/// result line the settlement files is pushed to both members, logged in as it settles.
 /// </summary>
 public sealed class PracticeSettlementTests : IDisposable
 {
@@ -73,9 +74,23 @@ public sealed class PracticeSettlementTests : IDisposable
             [_ann.Uid] = won ? 0 : GuildChallengeHandlers.Points(3, 100),
         };
         Assert.Equal(expected, Scores());
+        foreach (var member in new[] { _ann, _bob })
+        {
+            Assert.Equal((won ? "1" : "0", won ? "2" : "0"), Heard(member, id));
+        }
 
         _world.Restart();
         Assert.Equal(expected, Scores());
+    }
+
+    // The win flag and stars of the result line of the challenge that a member was pushed, waiting for it to come.
+    private static (string Win, string Stars) Heard(GuildWorld.Player member, long id)
+    {
+        static bool IsResult(guild.MsgData line, long id) => line.op == GuildChallengeHandlers.ResultLine && line.op_data!.StartsWith($"{id},", StringComparison.Ordinal);
+        var line = member.PushedOnce<MsgNotify.request>(push => push.msgs!.Any(line => IsResult(line, id))).OfType<MsgNotify.request>()
+            .SelectMany(push => push.msgs!).Single(line => IsResult(line, id));
+        var items = line.op_data!.Split(',');
+        return (items[8], items[10]);
     }
 
     private GuildWorld.Player Player() => _world.Join(profile => (profile.gold, profile.level, profile.country) = (1000, 12, 3));

@@ -29,12 +29,16 @@ public class NetCryptTests
     public void Modular_arithmetic_agrees_with_big_integers()
     {
         Assert.Equal(1UL, NetCrypt.Mul_Mod_P(NetCrypt.P - 1, NetCrypt.P - 1));
+        Assert.Equal(0UL, NetCrypt.Mul_Mod_P(NetCrypt.P, ulong.MaxValue));
+        // Full 64-bit words, and the corners where the product's folds carry.
+        ulong[] corners = [0, 1, 58, 59, 60, NetCrypt.P - 2, NetCrypt.P - 1, NetCrypt.P, ulong.MaxValue];
         var random = new Random(5);
-        for (var i = 0; i < 200; i++)
+        var words = corners.Concat(Enumerable.Range(0, 200).Select(_ => (ulong)random.NextInt64() << 1 ^ (ulong)random.Next(2))).ToArray();
+        for (var i = 0; i < words.Length; i++)
         {
-            var a = (ulong)random.NextInt64() % NetCrypt.P;
-            var b = (ulong)random.NextInt64() % NetCrypt.P;
-            var exponent = (ulong)random.NextInt64(1, long.MaxValue);
+            var a = words[i] % NetCrypt.P;
+            var b = words[(i * 7 + 3) % words.Length];
+            var exponent = words[(i * 13 + 5) % words.Length];
 
             Assert.Equal((ulong)(new BigInteger(a) * b % NetCrypt.P), NetCrypt.Mul_Mod_P(a, b));
             Assert.Equal((ulong)BigInteger.ModPow(a, exponent, NetCrypt.P), NetCrypt.PowModP(a, exponent));

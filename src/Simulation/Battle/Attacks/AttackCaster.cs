@@ -30,6 +30,30 @@ public class AttackCaster : Component
     /// <summary>The descendant named "Rotation" that a beam tower turns, or none.</summary>
     public GameObject? mRotationPart;
 
+    // The object and the version of its subtree at which a search for "Rotation" found none.
+    private (GameObject? In, int Version) mNoRotationPart;
+
+    /// <summary>
+    /// The part "Rotation" found when the caster woke, else the first live one below it now; none is searched again
+    /// only after the caster's subtree changed (a caster without a turret aims on every frame of every attack).
+    /// </summary>
+    public GameObject? RotationPart()
+    {
+        if (mRotationPart is { IsDestroyed: false } part)
+        {
+            return part;
+        }
+
+        if (mNoRotationPart.In == GameObject && mNoRotationPart.Version == GameObject.SubtreeVersion)
+        {
+            return null;
+        }
+
+        var found = GameObject.FindInChildrenRecursively("Rotation");
+        mNoRotationPart = found is null ? (GameObject, GameObject.SubtreeVersion) : default;
+        return found;
+    }
+
     /// <summary>The damage receiver on the caster's own object.</summary>
     public AttackTarget? HostAttackTarget => mAttackTarget ??= GameObject.GetComponent<AttackTarget>();
 

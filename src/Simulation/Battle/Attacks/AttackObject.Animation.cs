@@ -29,6 +29,12 @@ public abstract partial class AttackObject
     /// <summary>The attack clip this attack started on its caster; none before it started one.</summary>
     protected string? mPlayedAttackClip;
 
+    /// <summary>
+    /// This attack's listener of its caster's events, made once: an attack whose caster has no controller tries to
+    /// bind every frame until it ends, and a new delegate each time was most of what a long battle allocated.
+    /// </summary>
+    protected AnimEventHandler? mFocusListener;
+
     /// <summary>The caster's clips; none when the caster is gone or has no figure.</summary>
     protected ClipPlayer? CasterAnimation => Exists(mCaster) ? mCaster!.GameObject.GetComponentInChildren<ClipPlayer>() : null;
 

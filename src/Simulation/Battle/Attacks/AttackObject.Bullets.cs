@@ -107,8 +107,7 @@ public abstract partial class AttackObject
             return;
         }
 
-        var part = mCaster!.mRotationPart is { IsDestroyed: false } cached ? cached : mCaster.GameObject.FindInChildrenRecursively("Rotation");
-        if (part is null)
+        if (mCaster!.RotationPart() is not { } part)
         {
             return;
         }

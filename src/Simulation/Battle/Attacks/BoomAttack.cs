@@ -44,7 +44,7 @@ public sealed class BoomAttack : AttackObject
     {
         FaceCasterToTarget();
         PlayAttackAnim(CasterAnimation, ClipWrap.ClampForever, true);
-        if (BindCasterAnimEvents(AnimFocusEvent))
+        if (BindCasterAnimEvents(mFocusListener ??= AnimFocusEvent))
         {
             mStage = AttackStage.Ready;
         }

@@ -64,7 +64,7 @@ public sealed class ChopAttack : AttackObject
             }
         }
 
-        if (BindCasterAnimEvents(AnimFocusEvent))
+        if (BindCasterAnimEvents(mFocusListener ??= AnimFocusEvent))
         {
             mStage = AttackStage.Ready;
         }

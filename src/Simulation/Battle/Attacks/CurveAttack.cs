@@ -70,7 +70,7 @@ public sealed class CurveAttack : AttackObject
         }
 
         FaceCasterToTarget();
-        PlayAttackAndListen(AnimFocusEvent);
+        PlayAttackAndListen(mFocusListener ??= AnimFocusEvent);
     }
 
     /// <inheritdoc cref="WaitForBlow"/>

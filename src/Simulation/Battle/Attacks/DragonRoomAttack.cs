@@ -45,7 +45,7 @@ public sealed class DragonRoomAttack : AttackObject
         }
 
         PlayAttackAnim(CasterAnimation, ClipWrap.Once, true);
-        if (BindCasterAnimEvents(AnimFocusEvent))
+        if (BindCasterAnimEvents(mFocusListener ??= AnimFocusEvent))
         {
             mStage = AttackStage.Ready;
         }

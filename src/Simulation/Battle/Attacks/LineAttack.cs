@@ -74,7 +74,7 @@ public partial class LineAttack : AttackObject
         var buffs = BufferManager.GetInstance();
         var witch = CasterMonster is not null && unit is not null
             && (buffs.WitchBigBullet(unit.Side, CasterMonsterType) || buffs.WitchRangeDamage(unit.Side, CasterMonsterType));
-        PlayAttackAndListen(AnimFocusEvent, play: unit is { HostAttackTarget.battleUnit: not null }, techClips: witch);
+        PlayAttackAndListen(mFocusListener ??= AnimFocusEvent, play: unit is { HostAttackTarget.battleUnit: not null }, techClips: witch);
     }
 
     /// <inheritdoc cref="WaitForBlow"/>

@@ -64,7 +64,7 @@ public class ParabolaAttack : AttackObject
         }
 
         FaceCasterToTarget();
-        PlayAttackAndListen(AnimFocusEvent);
+        PlayAttackAndListen(mFocusListener ??= AnimFocusEvent);
     }
 
     /// <inheritdoc cref="WaitForBlow"/>

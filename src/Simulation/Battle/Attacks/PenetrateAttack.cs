@@ -68,7 +68,7 @@ public sealed class PenetrateAttack : AttackObject
         FaceCasterToTarget();
         AimTurret();
         PlayAttackAnim(CasterAnimation, ClipWrap.Once, false);
-        if (BindCasterAnimEvents(AnimFocusEvent))
+        if (BindCasterAnimEvents(mFocusListener ??= AnimFocusEvent))
         {
             mStage = AttackStage.Ready;
         }

@@ -83,7 +83,7 @@ public sealed class RollingStoneAttack : AttackObject
             return;
         }
 
-        PlayAttackAndListen(AnimFocusEvent);
+        PlayAttackAndListen(mFocusListener ??= AnimFocusEvent);
     }
 
     /// <summary>Waits for the blow; a trap gone, or a clip stopped without it, ends the attack.</summary>

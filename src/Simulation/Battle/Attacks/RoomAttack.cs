@@ -41,7 +41,7 @@ public class RoomAttack : AttackObject
         }
 
         PlayAttackAnim(CasterAnimation, ClipWrap.Once, true);
-        if (BindCasterAnimEvents(AnimFocusEvent))
+        if (BindCasterAnimEvents(mFocusListener ??= AnimFocusEvent))
         {
             mStage = AttackStage.Ready;
         }

@@ -55,7 +55,7 @@ public class RoomContiniousAttack : AttackObject
         }
 
         PlayAttackAnim(CasterAnimation, ClipWrap.Loop, true);
-        if (BindCasterAnimEvents(AnimFocusEvent))
+        if (BindCasterAnimEvents(mFocusListener ??= AnimFocusEvent))
         {
             mStage = AttackStage.Hit;
         }

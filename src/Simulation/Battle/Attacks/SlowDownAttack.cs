@@ -40,7 +40,7 @@ public sealed class SlowDownAttack : AttackObject
     public override void BeforeReady(float elapse)
     {
         PlayAttackAnim(CasterAnimation, ClipWrap.Once, true);
-        if (BindCasterAnimEvents(AnimFocusEvent))
+        if (BindCasterAnimEvents(mFocusListener ??= AnimFocusEvent))
         {
             mStage = AttackStage.Hit;
         }

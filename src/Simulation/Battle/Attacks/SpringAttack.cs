@@ -86,7 +86,7 @@ public sealed partial class SpringAttack : AttackObject
         }
 
         PlayAttackAnim(CasterAnimation, ClipWrap.Once, true);
-        if (!BindCasterAnimEvents(AnimFocusEvent))
+        if (!BindCasterAnimEvents(mFocusListener ??= AnimFocusEvent))
         {
             return;
         }

@@ -37,7 +37,7 @@ public sealed class SuicideAttack : AttackObject
     {
         FaceCasterToTarget();
         PlayAttackAnim(CasterAnimation, ClipWrap.Once, true);
-        if (BindCasterAnimEvents(AnimFocusEvent))
+        if (BindCasterAnimEvents(mFocusListener ??= AnimFocusEvent))
         {
             mStage = AttackStage.Ready;
         }

@@ -57,6 +57,8 @@ public static partial class BattleRerunner
             Town.Town? attacker = null;
             using var run = new HeadlessBattle(opening.Seed, packagedData: packagedData, now: opening.Clock,
                 defender: () => FoughtTown(opening, attacker!), own: () => attacker = LoadTown(opening.Attacker, isMe: true));
+            // Nobody sees a re-run: its frames are stepped without their pictures.
+            run.Core.DrawsFrames = false;
             PrepareActivity(opening);
             Services.MedalDanSystem.RegisterIn(run);
             var settlement = Enter(run, opening);
