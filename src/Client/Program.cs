@@ -175,10 +175,11 @@ public static class Program
         using var host = CreateHost(options, paths, log, (raid, lordWar), shotMarks, moments, sheet, out var scriptedTaps, out var layoutTour);
         // The interface's and the scenes' files are parsed on other cores while the splash shows.
         _ = host.Core.Resources.ReadAhead(["Scenes", "Resources/Gui"], workers: 3);
-        // The game reads the server's address once the splash has gone, and the splash stays until the server is up;
-        // the demos and tools start past the splash, so they wait for the server here.
+        // The game reads the server's address once the splash has gone, and the splash stays until the server is up.
+        // The demos and tools start past the splash, and a headless run or one of a set number of frames steps
+        // faster than the server starts (or counts the frames it waits): those wait for the server here.
         server.WhenUp = up => TellSetAside(up, host.Core, paths);
-        if (options.Demo is not null || options.TestScene is not null)
+        if (options.Demo is not null || options.TestScene is not null || options.Headless || options.Frames > 0)
         {
             server.Wait();
         }
