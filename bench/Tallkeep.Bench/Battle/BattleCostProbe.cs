@@ -10,7 +10,8 @@ namespace Tallkeep.Bench.Battle;
 /// the raids 21 to 40 (as times real time too); <c>battle-cost rerun</c> and <c>battle-cost full-army</c> re-run
 /// the seed-5 raid on opponent 4 and the full army of <see cref="FullArmyRerunBenchmarks"/>. Run under the
 /// client's shipped runtime settings (<see cref="ShippedRuntime"/>) by starting it as a child with
-/// <c>battle-cost shipped MEASURE</c>; the figures are printed, not judged.
+/// <c>battle-cost shipped MEASURE</c>; the figures are printed, not judged. <c>battle-cost alloc MEASURE</c> prints
+/// instead the types that took most of each run's allocations (sampled by the runtime), after each run.
 /// </summary>
 internal static class BattleCostProbe
 {
@@ -34,6 +35,13 @@ internal static class BattleCostProbe
             return;
         }
 
+        using var types = args is ["alloc", ..] ? new AllocationTypes() : null;
+        if (types is not null)
+        {
+            args = args[1..];
+        }
+
+        _types = types;
         switch (args)
         {
             case ["raid", ..]:
@@ -70,6 +78,8 @@ internal static class BattleCostProbe
 
     private static bool _printed;
 
+    private static AllocationTypes? _types;
+
     private static int Count(string[] args, int fallback) =>
         args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : fallback;
 
@@ -100,6 +110,20 @@ internal static class BattleCostProbe
 
     private static (double Cpu, long Bytes) Measure(Action run)
     {
+        if (_types is { } types)
+        {
+            types.Reset();
+            types.Counting = true;
+            run();
+            types.Counting = false;
+            foreach (var (type, sampled) in types.Most(16))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {sampled / 1e6,8:F2} MB  {type}"));
+            }
+
+            return (0, 0);
+        }
+
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var (collections, paused) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
         var cpu = ThreadClock.Microseconds();
@@ -119,6 +143,11 @@ internal static class BattleCostProbe
     private static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToList();
+        if (sorted.Count == 0)
+        {
+            return double.NaN;
+        }
+
         return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
     }
 }

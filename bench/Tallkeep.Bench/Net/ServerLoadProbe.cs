@@ -37,7 +37,7 @@ internal static class ServerLoadProbe
                 "town-load" => server.TownLoad,
                 _ => throw new ArgumentException("no such operation: " + profiled),
             };
-            Measure(server, 4, 1.0, operation);
+            Measure(server, 4, Math.Max(1.0, seconds), operation);
             var figure = Measure(server, profiledClients, seconds, operation);
             Console.WriteLine($"{profiled} with the data, {profiledClients} clients: {figure.PerSecond:F0} per s, {figure.ServerMicroseconds:F0} µs of server time each");
             return;
@@ -45,12 +45,13 @@ internal static class ServerLoadProbe
 
         using var withData = new Server(PackagedData.Folder());
         using var withoutData = new Server(null);
-        // A first pass lets the code of both servers reach its final tier before anything is counted.
+        // A first pass lets the code of both servers reach its final tier before anything is counted; on a loaded
+        // machine the tiering takes several seconds, so the pass runs as long as a figure.
         foreach (var server in new[] { withData, withoutData })
         {
-            Measure(server, 4, 1.0, server.ReLogin);
-            Measure(server, 4, 1.0, server.NewGuest);
-            Measure(server, 4, 1.0, server.TownLoad);
+            Measure(server, 4, Math.Max(1.0, seconds), server.ReLogin);
+            Measure(server, 4, Math.Max(1.0, seconds), server.NewGuest);
+            Measure(server, 4, Math.Max(1.0, seconds), server.TownLoad);
         }
 
         Console.WriteLine($"operations per second ({seconds:F1} s each, {Environment.ProcessorCount} processors)");

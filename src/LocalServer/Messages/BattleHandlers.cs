@@ -379,8 +379,8 @@ public static partial class BattleHandlers
         return logs;
     }
 
-    // Whether another battle named or kept a replay under an id.
-    private static Func<string, bool> IsReplaySeen(RequestContext context) => id =>
+    /// <summary>Whether another battle named or kept a replay under an id.</summary>
+    internal static Func<string, bool> IsReplaySeen(RequestContext context) => id =>
     {
         var store = context.Store;
         return store.WarLogs.NamesReplay(id) || store.Replays.Has(id) || store.Settlements.NamesReplay(id) || store.GuildWars.NamesReplay(id)

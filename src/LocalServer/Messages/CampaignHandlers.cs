@@ -41,6 +41,13 @@ public static class CampaignHandlers
         }
 
         var period = TownUpdateHandlers.HeartSeconds(context);
+        var judged = context.Settlements?.Judges((int)request.mode) == true;
+        if (judged)
+        {
+            // The battle before, fought and uploaded, opens the levels it won before this start is checked.
+            context.Settlements!.SettleFor(context.Client.AccountId, TownHandlers.SettlementWait);
+        }
+
         StoredTown.Apply(context, "the campaign battle's start", null, change =>
         {
             var levels = context.Data.Campaign;
@@ -60,19 +67,30 @@ public static class CampaignHandlers
             }
 
             CampaignStore.Start(change.Connection, change.Transaction, change.Uid, level.TemplateId, request.mode, context.Now);
+            if (judged)
+            {
+                Settlement.CampaignSettlement.Open(change, level.TemplateId, request.mode, context.Now);
+            }
+
             context.Log.Info($"client {context.Client.Id}: {change.Uid} starts campaign level {level.TemplateId}, {change.Town.profile!.heart} hearts left");
             return null;
         });
     }
 
     /// <summary>
-    /// A campaign battle's war log (mode 2 or 3): only for the battle started and not yet settled. Its stars (cut to
-    /// 0 to 3) are recorded on the stored progress, and the star rewards they earn are paid from the level sheet, or,
-    /// for a win on a three-star stage, the repeat reward by the shared formulas, its hero experience to the heroes
-    /// the log names; the client's loot is compared and logged, never paid.
+    /// A campaign battle's war log (mode 2 or 3): only for the battle started and not yet settled. Where the server
+    /// re-runs battles of its mode, the log names the battle's replay and ends it, and the battle's settlement pays what
+    /// the re-run earns (<see cref="Settlement.CampaignSettlement"/>). Elsewhere its stars (cut to 0 to 3, and none for
+    /// an attack with no unit the attacker holds on the field) are applied at once (<see cref="CampaignResults"/>).
     /// </summary>
     internal static void OnWarLog(RequestContext context, SubmitWarLog.request request)
     {
+        if (context.Settlements?.Judges((int)request.mode) == true)
+        {
+            Settlement.CampaignSettlement.Reported(context, request);
+            return;
+        }
+
         var loot = request.mode == Defence ? request.def_loot : request.loot;
         var claimed = (int)Math.Clamp(loot?.star ?? 0, 0, 3);
         StoredTown.Apply(context, "the campaign battle's result", null, change =>
@@ -90,33 +108,14 @@ public static class CampaignHandlers
                 return $"a campaign war log of mode {request.mode} without a battle of that mode started and unsettled";
             }
 
-            var levels = context.Data.Campaign;
-            if (levels.Find(battle.LevelId) is not { } level)
+            if (context.Data.Campaign.Find(battle.LevelId) is not { } level)
             {
                 return $"the started level {battle.LevelId} is no longer in the level sheet";
             }
 
-            var progress = Progress(context, levels, change.Town.personal?.pve);
-            var result = progress.Record(level, star);
-            CampaignRewards rewards;
-            if (result.Reward.IsRepeat)
-            {
-                var repeat = CampaignRepeat.Of(level, change.Town, star, context.Data, Logger(context));
-                rewards = CampaignRepeat.Rewards(repeat, context.Data, Logger(context));
-                var fought = (request.mode == Defence ? request.def_troops : request.troops)?.heros?.Select(hero => hero.hero_type) ?? [];
-                var credited = CampaignRepeat.PayHeroExperience(change.Town, fought, repeat.HeroExp, context.Now, context.Data);
-                context.Log.Info($"client {context.Client.Id}: the repeat win gives {repeat.HeroExp} hero experience to heroes {string.Join(",", credited)}");
-            }
-            else
-            {
-                rewards = CampaignRewards.Of(result.Reward.Tiers.Select(tier => level.Rewards[tier - 1]), context.Data, Logger(context));
-            }
-
-            CompareLoot(context, loot, rewards);
-            Pay(context, change.Town, rewards, $"level {level.TemplateId} at {star} stars");
-            Keep(change.Town, progress);
+            var fought = (request.mode == Defence ? request.def_troops : request.troops)?.heros?.Select(hero => hero.hero_type) ?? [];
+            CampaignResults.Apply(change, context.Data, Logger(context), context.Now, level, request.mode, star, fought, loot);
             CampaignStore.Settle(change.Connection, change.Transaction, change.Uid);
-            change.Counted(ServerEvents.CampaignFought, star, 1, context.Now, context.Data);
             return null;
         });
     }
@@ -139,6 +138,14 @@ public static class CampaignHandlers
             {
                 context.Log.Info($"client {context.Client.Id}: the guide records the next campaign stage of {change.Uid}");
                 Keep(change.Town, guided);
+                return null;
+            }
+
+            if (Settlement.CampaignSettlement.IsOpen(change))
+            {
+                // The client shows its own battle's result at once; the stored progress follows the battle's re-run
+                // when it settles, and the next town load shows that.
+                context.Log.Info($"client {context.Client.Id}: the progress '{request?.pve}' of {change.Uid} waits for the campaign battle's settlement");
                 return null;
             }
 
@@ -262,23 +269,5 @@ public static class CampaignHandlers
         var leftOut = rewards.Grant(town, context.Data);
         context.Log.Info($"client {context.Client.Id}: the campaign pays the reward of {what}"
             + (leftOut.Count > 0 ? $"; left to their own flows: {string.Join(", ", leftOut)}" : string.Empty));
-    }
-
-    // The loot the client reports beside the server's reward, logged where they differ.
-    private static void CompareLoot(RequestContext context, fight.Loot? loot, CampaignRewards rewards)
-    {
-        var differences = new (string Name, long Told, int Currency)[]
-        {
-            ("crystal", loot?.crystal ?? 0, 2), ("gold", loot?.gold ?? 0, 3), ("meat", loot?.meat ?? 0, 4),
-            ("blood1", loot?.blood1 ?? 0, 7), ("blood2", loot?.blood2 ?? 0, 8), ("blood3", loot?.blood3 ?? 0, 9),
-            ("blood4", loot?.blood4 ?? 0, 10), ("hero_piece", loot?.hero_piece ?? 0, 15),
-        }
-            .Where(part => part.Told != Math.Max(rewards.AmountOf(part.Currency), 0))
-            .Select(part => $"{part.Name} {part.Told} where the level pays {Math.Max(rewards.AmountOf(part.Currency), 0)}")
-            .ToList();
-        if (differences.Count > 0)
-        {
-            context.Log.Info($"client {context.Client.Id}: the campaign loot told differs, and is not used: {string.Join(", ", differences)}");
-        }
     }
 }

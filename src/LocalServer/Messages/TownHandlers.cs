@@ -82,10 +82,32 @@ public static class TownHandlers
 
         context.Settlements?.SettleFor(uid, SettlementWait);
         var now = context.Now;
-        // A stored town is decoded once, by the change below; only a new one is made (and read back) first.
-        var stored = context.Store.Towns.Find(uid);
-        town.Town? town = null;
-        if (stored is null)
+        // A new day renews the town, a town without a quest line gets its opening groups, a hunting beanstalk without
+        // offers its level's offers and, on a server with its sheets, the work that ended while the player was away is done, before the town is shown; a server without
+        // its sheets sends the town's work as stored.
+        town.Town? CaughtUp() => StoredTown.ChangeWhenDue(context, "the work done while away", (request, connection, transaction, caughtUp) =>
+            BeginDay(request, new StoredChange(caughtUp, connection, transaction, uid), now)
+            | QuestHandlers.StartQuestLine(request, new StoredChange(caughtUp, connection, transaction, uid))
+            | BeanHandlers.StockOffers(request, new StoredChange(caughtUp, connection, transaction, uid))
+            | (request.Data.HasFolder && TownCatchUp.Run(caughtUp, now, request.Data, request.Log)));
+
+        // A stored town is read and decoded once, by the change; only a town the change did not see is looked for
+        // apart: a new one is made (and read back), and one that does not decode is refused.
+        var town = CaughtUp();
+        if (town is null && context.Store.Towns.Find(uid) is { } stored)
+        {
+            try
+            {
+                town = new town.Town(stored);
+            }
+            catch (SprotoException fault)
+            {
+                context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode, left as it is: {fault.Message}");
+                context.Refuse("the stored town does not decode");
+                return;
+            }
+        }
+        else if (town is null)
         {
             town = context.Store.Towns.LoadOrCreate(uid, now);
             SampleOpponents.FileDefenceLog(context.Store, uid, now);
@@ -94,29 +116,8 @@ public static class TownHandlers
                 context.Log.Info($"client {context.Client.Id}: account {uid} joins the demo's war in guild {SampleGuilds.DemoWarGuild.Id}");
                 town = context.Store.Towns.LoadOrCreate(uid, now);
             }
-        }
 
-        // A new day renews the town, a town without a quest line gets its opening groups, a hunting beanstalk without
-        // offers its level's offers and, on a server with its sheets, the work that ended while the player was away is done, before the town is shown; a server without
-        // its sheets sends the town's work as stored.
-        town = StoredTown.ChangeWhenDue(context, "the work done while away", (request, connection, transaction, caughtUp) =>
-            BeginDay(request, new StoredChange(caughtUp, connection, transaction, uid), now)
-            | QuestHandlers.StartQuestLine(request, new StoredChange(caughtUp, connection, transaction, uid))
-            | BeanHandlers.StockOffers(request, new StoredChange(caughtUp, connection, transaction, uid))
-            | (request.Data.HasFolder && TownCatchUp.Run(caughtUp, now, request.Data, request.Log))) ?? town;
-        if (town is null)
-        {
-            // The change saw no town it could use: the record as stored is sent, or refused when it does not decode.
-            try
-            {
-                town = new town.Town(stored!);
-            }
-            catch (SprotoException fault)
-            {
-                context.Log.Error($"client {context.Client.Id}: the stored town of account {uid} does not decode, left as it is: {fault.Message}");
-                context.Refuse("the stored town does not decode");
-                return;
-            }
+            town = CaughtUp() ?? town;
         }
 
         context.Client.TownDay = DailyCounters.DayOf(now);

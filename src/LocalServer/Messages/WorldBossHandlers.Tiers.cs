@@ -32,13 +32,18 @@ public static partial class WorldBossHandlers
     /// <summary>Pays the event's tiers once to every player that declared, when its last war is over at <paramref name="now"/>.</summary>
     internal static void PayTiers(ServerStore store, ServerGameData data, ServerLog log, WorldBossSheet rules, long now)
     {
-        var (boss, players, ended) = store.WorldBoss.Read(now, work =>
+        // Every town load asks: the event's players and battles are read only once its last war is over, and not
+        // again once a pass has paid them (a server started again makes one pass more, which finds them all paid).
+        var boss = store.WorldBoss.Read(now, work => WorldBossEvent.At(work, rules));
+        if (now < boss.DeclareEnd + rules.FightTime || store.WorldBoss.PaidEvent == boss.Number)
         {
-            var boss = WorldBossEvent.At(work, rules);
-            return (boss, work.Players(boss.Number), work.EndedBattles(boss.Number));
-        });
-        if (now < boss.DeclareEnd + rules.FightTime || players.Count == 0)
+            return;
+        }
+
+        var (players, ended) = store.WorldBoss.Read(now, work => (work.Players(boss.Number), work.EndedBattles(boss.Number)));
+        if (players.Count == 0)
         {
+            store.WorldBoss.PaidEvent = boss.Number;
             return;
         }
 
@@ -72,6 +77,8 @@ public static partial class WorldBossHandlers
                 log.Error($"world boss event {boss.Number}: the rewards of {player.Uid} cannot be priced and are not paid: {fault.Message}");
             }
         }
+
+        store.WorldBoss.PaidEvent = boss.Number;
     }
 
     // What a player of the score, rank and guild rank (0 unranked) is paid, the score tiers it reached and the mail's lines.

@@ -54,32 +54,48 @@ public static partial class WorldBossHandlers
         }
 
         PayTiers(context, rules);
-        context.Client.BossWindows = Windows(context.Store.WorldBoss, rules, context.Client.AccountId, context.Now);
-        context.Notify(P.BossNotify.Tag, Notice(context.Store.WorldBoss, rules, context.Client.AccountId, context.Now));
+        var (uid, now) = (context.Client.AccountId, context.Now);
+        var (windows, notice) = context.Store.WorldBoss.Read(now, work =>
+        {
+            var boss = WorldBossEvent.At(work, rules);
+            var me = work.Player(boss.Number, uid);
+            return (Windows(boss, me, rules, now), Notice(work, boss, me, uid));
+        });
+        context.Client.BossWindows = windows;
+        context.Notify(P.BossNotify.Tag, notice);
     }
 
     /// <summary>The push of the event's timing and a player's state at <paramref name="now"/>.</summary>
-    internal static BossNotify.request Notice(WorldBossStore store, WorldBossSheet rules, long uid, long now) => store.Read(now, work =>
+    internal static BossNotify.request Notice(WorldBossStore store, WorldBossSheet rules, long uid, long now) =>
+        store.Read(now, work => Notice(work, rules, uid));
+
+    private static BossNotify.request Notice(WorldBossWork work, WorldBossSheet rules, long uid)
     {
         var boss = WorldBossEvent.At(work, rules);
-        return new BossNotify.request
-        {
-            boss = boss.Context(),
-            user = WorldBossStanding.Context(boss, work.Player(boss.Number, uid), BattlesOf(work, boss, uid), work.Now),
-        };
-    });
+        return Notice(work, boss, work.Player(boss.Number, uid), uid);
+    }
+
+    private static BossNotify.request Notice(WorldBossWork work, WorldBossEvent boss, WorldBossPlayer? me, long uid) => new()
+    {
+        boss = boss.Context(),
+        user = WorldBossStanding.Context(boss, me, BattlesOf(work, boss, uid), work.Now),
+    };
 
     /// <summary>
     /// Which of the windows a player is in at <paramref name="now"/>: the event, whether its declarations and its last
     /// war are over, and whether the player's war or its cool-down runs. A push is due when this changes.
     /// </summary>
     internal static (long Event, bool Declaring, bool Settled, bool AtWar, bool Cooling) Windows(WorldBossStore store, WorldBossSheet rules, long uid, long now) =>
-        store.Read(now, work =>
-        {
-            var boss = WorldBossEvent.At(work, rules);
-            var me = work.Player(boss.Number, uid);
-            return (boss.Number, now < boss.DeclareEnd, now >= boss.DeclareEnd + rules.FightTime, boss.IsAtWar(me, now), boss.IsCooling(me, now));
-        });
+        store.Read(now, work => Windows(work, rules, uid, now));
+
+    private static (long Event, bool Declaring, bool Settled, bool AtWar, bool Cooling) Windows(WorldBossWork work, WorldBossSheet rules, long uid, long now)
+    {
+        var boss = WorldBossEvent.At(work, rules);
+        return Windows(boss, work.Player(boss.Number, uid), rules, now);
+    }
+
+    private static (long Event, bool Declaring, bool Settled, bool AtWar, bool Cooling) Windows(WorldBossEvent boss, WorldBossPlayer? me, WorldBossSheet rules, long now) =>
+        (boss.Number, now < boss.DeclareEnd, now >= boss.DeclareEnd + rules.FightTime, boss.IsAtWar(me, now), boss.IsCooling(me, now));
 
     // The boss's sheets; none while a developer has switched the world boss off, as for a server without them.
     private static WorldBossSheet? Rules(RequestContext context)

@@ -17,12 +17,7 @@ namespace Tallkeep.LocalServer.Settlement;
 public sealed class RerunReferee(string? dataFolder, ServerLog? log = null, DemoBattles? demo = null) : IBattleReferee
 {
     /// <inheritdoc />
-    /// <remarks>
-    /// The lord war's castle battle is not judged here yet: the seeded lord-war demo's re-run leaves castle 11 standing
-    /// where the client's battle took it with 3 stars, so its re-run does not yet fight the client's battle. Until it
-    /// does, its reports are paid as the bounds allow, as before.
-    /// </remarks>
-    public bool Judges(int mode) => mode != (int)EBattleType.DomainBattle && RerunJudge.Judges(mode);
+    public bool Judges(int mode) => RerunJudge.Judges(mode);
 
     /// <inheritdoc />
     public RefereeVerdict Judge(WarOpening opening, StoredReplay replay)

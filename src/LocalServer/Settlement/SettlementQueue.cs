@@ -24,6 +24,7 @@ public sealed class SettlementQueue : IDisposable
     private readonly WorldBossSettlement _bossSettlement;
     private readonly LordWarSettlement _lordWarSettlement;
     private readonly PracticeSettlement _practiceSettlement;
+    private readonly CampaignSettlement _campaignSettlement;
     private readonly Channel<long> _queue = Channel.CreateBounded<long>(new BoundedChannelOptions(Capacity) { FullMode = BoundedChannelFullMode.Wait });
     private readonly ConcurrentDictionary<long, byte> _queued = new();
     private readonly CancellationTokenSource _stop = new();
@@ -38,6 +39,7 @@ public sealed class SettlementQueue : IDisposable
         _bossSettlement = new WorldBossSettlement(store, data, log, _settlement);
         _lordWarSettlement = new LordWarSettlement(store, log, _settlement);
         _practiceSettlement = new PracticeSettlement(store, log, _settlement, clients);
+        _campaignSettlement = new CampaignSettlement(store, data, log, _settlement);
         var (again, givenUp) = store.Settlements.Recover();
         if (again + givenUp > 0)
         {
@@ -176,6 +178,10 @@ public sealed class SettlementQueue : IDisposable
             else if (PracticeSettlement.IsPracticeBattle(war))
             {
                 _practiceSettlement.Settle(war, Now);
+            }
+            else if (CampaignSettlement.IsCampaignBattle(war))
+            {
+                _campaignSettlement.Settle(war, Now);
             }
             else
             {

@@ -26,14 +26,14 @@ public sealed class ReplayStore
     public event Action<string>? Kept;
 
     /// <summary>
-    /// Keeps an uploaded replay when a battle log, a lord-war log, a practice battle's log or a world-boss battle names
-    /// its id and no replay is kept under it yet.
+    /// Keeps an uploaded replay when a battle log, a lord-war log, a practice battle's log, a world-boss battle or a
+    /// battle's settlement names its id and no replay is kept under it yet.
     /// </summary>
     public ReplayKeep Keep(StoredReplay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
         if (!_store.WarLogs.NamesReplay(replay.Id) && !_store.GuildWars.NamesReplay(replay.Id) && !_store.GuildChallenges.NamesReplay(replay.Id)
-            && !_store.WorldBoss.NamesReplay(replay.Id))
+            && !_store.WorldBoss.NamesReplay(replay.Id) && !_store.Settlements.NamesReplay(replay.Id))
         {
             return ReplayKeep.Unannounced;
         }

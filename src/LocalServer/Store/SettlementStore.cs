@@ -98,6 +98,39 @@ public sealed class SettlementStore
     }
 
     /// <summary>
+    /// Amends the newest waiting settlement of <paramref name="attacker"/>'s battles of <paramref name="mode"/> opened at
+    /// their start (one a battle that replaces the one before opens, a campaign battle's) inside a transaction of the
+    /// store's connection: the replay id its report names (kept once), the report, and its end; its id, or none when
+    /// no battle of the mode waits.
+    /// </summary>
+    internal static long? AmendNewest(SqliteConnection connection, SqliteTransaction transaction, int mode, long attacker, string? replayId, byte[] report, long endedAt)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            UPDATE settlements SET replay_id = COALESCE(replay_id, $replay), report = $report, ended_at = MIN(ended_at, $ended)
+            WHERE id = (SELECT MAX(id) FROM settlements WHERE mode = $mode AND attacker = $attacker AND defender < 0 AND state = 0)
+            RETURNING id;
+            """;
+        command.Parameters.AddWithValue("$mode", mode);
+        command.Parameters.AddWithValue("$attacker", attacker);
+        command.Parameters.AddWithValue("$replay", (object?)replayId ?? DBNull.Value);
+        command.Parameters.AddWithValue("$report", report);
+        command.Parameters.AddWithValue("$ended", endedAt);
+        return command.ExecuteScalar() is long id ? id : null;
+    }
+
+    /// <summary>Whether a settlement of <paramref name="attacker"/>'s battles of one of <paramref name="modes"/> opened at their start is not done, inside a transaction.</summary>
+    internal static bool IsOpen(SqliteConnection connection, SqliteTransaction transaction, long attacker, IReadOnlyList<int> modes)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = $"SELECT 1 FROM settlements WHERE attacker = $attacker AND defender < 0 AND state IN (0, 1) AND mode IN ({string.Join(", ", modes.Select(mode => mode.ToString(System.Globalization.CultureInfo.InvariantCulture)))}) LIMIT 1;";
+        command.Parameters.AddWithValue("$attacker", attacker);
+        return command.ExecuteScalar() is not null;
+    }
+
+    /// <summary>
     /// The waiting settlements due at <paramref name="now"/>, oldest first: those whose replay is kept and those whose
     /// wait for it is over; only a player's own (as either side) when <paramref name="uid"/> is given.
     /// </summary>

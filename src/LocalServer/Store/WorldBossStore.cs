@@ -55,10 +55,21 @@ public sealed class WorldBossStore
 
     private readonly ServerStore _store;
     private readonly WriteOnceValue _firstStart = new();
+    private long _paidEvent = long.MinValue;
 
     internal WorldBossStore(ServerStore store)
     {
         _store = store;
+    }
+
+    /// <summary>
+    /// The last event whose tiers a pass has paid since the store opened: no player can join an event once its last
+    /// war is over, so nothing is left to pay for it.
+    /// </summary>
+    internal long PaidEvent
+    {
+        get => Interlocked.Read(ref _paidEvent);
+        set => Interlocked.Exchange(ref _paidEvent, value);
     }
 
     /// <summary>Adds the columns a table made before them lacks.</summary>
@@ -86,12 +97,16 @@ public sealed class WorldBossStore
     /// Reads in one transaction, on a reader beside the writer; nothing it does is kept: before the first event was
     /// ever stored, the first start it reads is <paramref name="now"/>, as a change that is not kept would make it.
     /// </summary>
-    public T Read<T>(long now, Func<WorldBossWork, T> read) => _store.Read(connection =>
+    public T Read<T>(long now, Func<WorldBossWork, T> read)
     {
         ArgumentNullException.ThrowIfNull(read);
-        using var transaction = connection.BeginTransaction(deferred: true);
-        return read(new WorldBossWork(connection, transaction, now, _firstStart, keepsNothing: true));
-    });
+        var changes = _firstStart.Changes;
+        return _store.Read(connection =>
+        {
+            using var transaction = connection.BeginTransaction(deferred: true);
+            return read(new WorldBossWork(connection, transaction, now, _firstStart, keepsNothing: true, changes));
+        });
+    }
 
     /// <summary>Whether a boss battle names this replay.</summary>
     public bool NamesReplay(string replayId) => Read(0, work => work.NamesReplay(replayId));
@@ -117,12 +132,15 @@ public sealed class WorldBossWork : StoreWork
 
     private readonly WriteOnceValue _firstStart;
     private readonly bool _keepsNothing;
+    private readonly long _changes;
 
-    // A work that keeps nothing reads on a reader, whose first start seen is committed.
-    internal WorldBossWork(SqliteConnection connection, SqliteTransaction transaction, long now, WriteOnceValue firstStart, bool keepsNothing = false)
+    // A work that keeps nothing reads on a reader, whose first start seen is committed; `changes` is the writers'
+    // count taken before its transaction began.
+    internal WorldBossWork(SqliteConnection connection, SqliteTransaction transaction, long now, WriteOnceValue firstStart,
+        bool keepsNothing = false, long changes = -1)
         : base(connection, transaction, now)
     {
-        (_firstStart, _keepsNothing) = (firstStart, keepsNothing);
+        (_firstStart, _keepsNothing, _changes) = (firstStart, keepsNothing, changes);
     }
 
     /// <summary>When the first event began; the first call ever makes it now (kept once the change that made it is).</summary>
@@ -131,6 +149,10 @@ public sealed class WorldBossWork : StoreWork
         if (_firstStart.TryGet(out var known))
         {
             return known;
+        }
+        if (_keepsNothing && _firstStart.IsKnownAbsent)
+        {
+            return Now;
         }
         if (Scalar("SELECT first_start FROM world_boss WHERE id = 1;") is long first)
         {
@@ -143,9 +165,11 @@ public sealed class WorldBossWork : StoreWork
 
         if (_keepsNothing)
         {
+            _firstStart.SeenAbsent(_changes);
             return Now;
         }
 
+        _firstStart.Changing();
         Execute("INSERT OR IGNORE INTO world_boss (id, first_start) VALUES (1, $now);", ("$now", Now));
         return (long)Scalar("SELECT first_start FROM world_boss WHERE id = 1;")!;
     }

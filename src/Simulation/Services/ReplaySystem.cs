@@ -71,7 +71,7 @@ public sealed class ReplaySystem : KernelSystem
         }
 
         replay.ReplayInfo = recorder.mResult;
-        if (!IsWatchedByOthers(replay.mType))
+        if (!IsWatchedByOthers(replay.mType) && !IsRerunOnly(replay.mType))
         {
             return;
         }
@@ -81,7 +81,9 @@ public sealed class ReplaySystem : KernelSystem
         // arrives (a raid given up before its first interim report has no other log). So a raid's upload waits for
         // the server's battle logs, asked for after that report on the same connection, which are answered only once
         // it is filed. Without a connection no report went either, and the replay goes up at once as before.
-        if (replay.mType == EBattleType.Online && GameApp.Client?.IsConnected() == true && GameApp.MailSystemOrNull is { } mail)
+        // A battle only the server's re-run reads (a campaign level) is named by its war log's settlement, not by a
+        // filed log, so its upload waits for the same answer, the battle logs, only to come after that war log.
+        if ((replay.mType == EBattleType.Online || IsRerunOnly(replay.mType)) && GameApp.Client?.IsConnected() == true && GameApp.MailSystemOrNull is { } mail)
         {
             mAwaitedReplay = replay;
             mail.SendGetAttackLog();
@@ -104,7 +106,7 @@ public sealed class ReplaySystem : KernelSystem
         }
 
         mAwaitedReplay = null;
-        if (replayIds.Contains(replay.ReplayId, StringComparer.Ordinal))
+        if (IsRerunOnly(replay.mType) || replayIds.Contains(replay.ReplayId, StringComparer.Ordinal))
         {
             SendBattleReplay(replay);
         }
@@ -113,6 +115,12 @@ public sealed class ReplaySystem : KernelSystem
             GHLog.LogError("the battle logs name no replay " + replay.ReplayId + ": the server filed no log of the raid, its replay is not uploaded");
         }
     }
+
+    /// <summary>
+    /// The kinds of battle whose replays go up for the server's re-run alone, which pays them: nobody else watches
+    /// them: the campaign attack.
+    /// </summary>
+    public static bool IsRerunOnly(EBattleType type) => type is EBattleType.NpcAttack;
 
     /// <summary>The kinds of battle whose replays go up: raids, domain battles, guild challenges, the world boss and attacks on friends.</summary>
     public static bool IsWatchedByOthers(EBattleType type) => type is EBattleType.Online or EBattleType.DomainBattle

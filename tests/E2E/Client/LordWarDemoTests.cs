@@ -11,7 +11,8 @@ namespace Tallkeep.E2E.Client;
 
 /// <summary>
 /// The lord war demo headless: on two copies of one prepared server database (a demo's war running, no player yet)
-/// a seed fights the same castle to the same result line and leaves the attack stored; a new guest of the demo war
+/// a seed fights the same castle to the same result line and leaves the attack stored, settled by the server's re-run
+/// of the battle to the client's own result, field by field; a new guest of the demo war
 /// reaches the war's map by taps; the demo's options and the castle it picks.
 /// </summary>
 public sealed partial class LordWarDemoTests
@@ -47,13 +48,34 @@ public sealed partial class LordWarDemoTests
         Assert.True(lines[0].Value == lines[1].Value, string.Join("\n", runs.Select(run => EntryLine().Match(run.Output).Value + " / " + OpenLine().Match(run.Output).Value + " / " + ResultLine().Match(run.Output).Value)));
         Assert.Equal("11", lines[0].Groups["castle"].Value);
 
-        // The server keeps the attack on the castle (side 1's first, slot 0 of the seat after the guest's).
-        using var server = LocalServerHost.Start(new LocalServerOptions { DatabasePath = database, GuildWar = new GuildWarOptions { RunsClock = false } }, new ServerLog(_ => { }));
+        // The server keeps the attack on the castle (side 1's first, slot 0 of the seat after the guest's), and settles
+        // the battle by its re-run, on the demo's seed as the client fought it: a settlement the client's stop cut
+        // short runs again at the restart.
+        var serverLines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var server = LocalServerHost.Start(new LocalServerOptions
+        {
+            DatabasePath = database,
+            DataFolder = options.DataFolder,
+            GuildWar = new GuildWarOptions { RunsClock = false },
+            DemoBattles = new(5),
+        }, new ServerLog(serverLines.Enqueue));
+        var attacker = long.Parse(AttackerLine().Match(runs[0].Output).Groups["uid"].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var settling = System.Diagnostics.Stopwatch.StartNew();
+        while (server.Store.Settlements.Open(attacker).Count > 0 && settling.Elapsed < TimeSpan.FromMinutes(3))
+        {
+            Thread.Sleep(50);
+        }
+
+        Assert.True(server.Store.Settlements.Open(attacker).Count == 0, $"the castle battle was not settled within {settling.Elapsed.TotalSeconds:0} s");
         var war = server.Store.GuildWars.Read(0, work => work.LatestLordWarOf(SampleGuilds.DemoWarGuild.Id))!;
         var attacks = server.Store.GuildWars.Read(0, work => work.AttackCountsOf(war.Id));
         Assert.Contains(attacks, count => (count.Seat, count.Slot, count.AttackerSeat, count.Count) == (1, 0, 0, 1));
         var won = lines[0].Groups["win"].Value == "1";
         Assert.Equal(won ? 1L : 2L, server.Store.GuildWars.Read(0, work => work.Castle(war.Id, 1, 0))!.Status);
+        // The honest client: the re-run took the castle as the client's battle did, and its war log is the client's, field by field.
+        var settled = runs[0].Output.Split('\n').Concat(serverLines).Where(line => line.Contains("of lord-war battle", StringComparison.Ordinal)).ToList();
+        Assert.Contains(settled, line => line.Contains("(settled by the re-run): the castle " + (won ? "fell" : "stands"), StringComparison.Ordinal));
+        Assert.False(settled.Any(line => line.Contains("is not what was settled", StringComparison.Ordinal)), string.Join("\n", settled));
     }
 
     [Fact]
@@ -119,6 +141,9 @@ public sealed partial class LordWarDemoTests
 
         Assert.Equal(expected, LordWarDemo.CastleToAttack(castles, asked));
     }
+
+    [GeneratedRegex(@"account (?<uid>\d+) attacks player ")]
+    private static partial Regex AttackerLine();
 
     [GeneratedRegex(@"lordwar result: seed 5, castle (?<castle>\d+), stars \d, win (?<win>[01]), score \d+, deaths \d+, frames \d+")]
     private static partial Regex ResultLine();

@@ -5,6 +5,7 @@ using Tallkeep.Client.Demo;
 using Tallkeep.E2E.Support;
 using Tallkeep.GameData.Raids;
 using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Settlement;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
 
@@ -16,7 +17,7 @@ namespace Tallkeep.E2E.Window;
 /// declarations and the sample guilds filled the lord war, the lord war demo against that server goes from the guild
 /// panel to the map with the war's help, its far view, a castle's view and its fight, back to the map, its score table
 /// and its battle lists (the next guild's battles with their armies), pictured on the way, and the server keeps the
-/// attack; then the test's clock passes the war's stop, and the award window shows over the main menu.
+/// attack and settles the castle by its re-run of the battle as the client's battle ended; then the test's clock passes the war's stop, and the award window shows over the main menu.
 /// </summary>
 public sealed class GuildWarWindowTests
 {
@@ -34,7 +35,9 @@ public sealed class GuildWarWindowTests
         // Ten minutes into the next server day's declarations.
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         var clock = new MovedClock(TimeSpan.FromSeconds(now - (now % Day) + Day + 600 - now));
-        using var road = new AwayRoad(clock, startTown: SampleTown.AtPalace(SampleTown.GuildPalaceLevel));
+        // The server re-runs the castle battle as the seeded demo fights it.
+        using var road = new AwayRoad(clock, startTown: SampleTown.AtPalace(SampleTown.GuildPalaceLevel),
+            referee: new RerunReferee(Path.Combine(AppContext.BaseDirectory, "data"), demo: new DemoBattles(5)));
         road.FirstStart(headless: true);
         GuideSaves.MarkStarted(road.Client.PersistentData);
         // The guest is the King of a guild the day's war has opened to, as founding it would make it.
@@ -112,8 +115,18 @@ public sealed class GuildWarWindowTests
         Assert.True(paid > 0, $"rank {rank} pays no crystals");
         Assert.Equal(crystals + paid, road.Server.Store.Towns.ProfileOf(AwayRoad.Uid)!.crystal);
 
-        // The castle attacked is side 1's first: the first seat after the guild's, its slot 0.
+        // The castle attacked is side 1's first: the first seat after the guild's, its slot 0. It fell where the
+        // server's re-run of the battle took it, once the battle is settled, which is where the client's battle took it.
         Assert.Contains(road.Server.Store.GuildWars.Read(0, work => work.AttackCountsOf(war.Id)), count => (count.Seat, count.Slot, count.AttackerSeat, count.Count) == (1, 0, 0, 1));
+        var settling = System.Diagnostics.Stopwatch.StartNew();
+        while (road.Server.Store.Settlements.Open(AwayRoad.Uid).Count > 0 && settling.Elapsed < TimeSpan.FromMinutes(3))
+        {
+            Thread.Sleep(50);
+        }
+
+        Assert.True(road.Server.Store.Settlements.Open(AwayRoad.Uid).Count == 0, $"the castle battle was not settled within {settling.Elapsed.TotalSeconds:0} s");
+        var won = Regex.Match(fought, LordWarDemo.ResultStart + @"[^\r\n]*, win (\d)").Groups[1].Value == "1";
+        Assert.Equal(won ? GuildWarHandlers.CastleBeaten : GuildWarHandlers.CastleOpen, road.Server.Store.GuildWars.Read(0, work => work.Castle(war.Id, 1, 0))!.Status);
     }
 
     // The guild on the next seat, whose players fought battles already: each filed with its army and a replay id, as

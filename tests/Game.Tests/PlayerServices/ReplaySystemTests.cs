@@ -66,8 +66,9 @@ public sealed class ReplaySystemTests : IDisposable
     [InlineData(EBattleType.CastleIntrude, false)]
     [InlineData(EBattleType.ChallengeJim, false)]
     [InlineData(EBattleType.ChallengeHeroSam, false)]
-    [InlineData(EBattleType.NpcAttack, false)]
-    public void Every_settled_battle_keeps_its_replay_text_and_only_those_others_may_watch_go_up(EBattleType type, bool uploads)
+    [InlineData(EBattleType.NpcAttack, true)]
+    [InlineData(EBattleType.NpcDefense, false)]
+    public void Every_settled_battle_keeps_its_replay_text_and_only_those_others_may_watch_or_the_server_reruns_go_up(EBattleType type, bool uploads)
     {
         Settle(type);
 

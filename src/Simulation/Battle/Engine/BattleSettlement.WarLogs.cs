@@ -89,8 +89,8 @@ public sealed partial class BattleSettlement
     }
 
     /// <summary>
-    /// Reports a campaign attack with the level's reward and the stars its progress recorded (none after a quit), then
-    /// the campaign's progress.
+    /// Reports a campaign attack with the level's reward and the stars its progress recorded (none after a quit) under
+    /// the battle's replay id, which the server's re-run of its uploaded replay pays by, then the campaign's progress.
     /// </summary>
     public void SaveNpcAttackWarLog(NpcManager npcManager)
     {
@@ -112,13 +112,14 @@ public sealed partial class BattleSettlement
         troops.combat_units = UnitsList(freeCountsToo: true);
         request.troops = troops;
         request.mode = (int)BattleType;
+        (request.replay_id, request.replay_version) = (CurrentRID, CommonSettings.RecordVersion);
         Submit(request);
         npcManager.SendEndPve();
     }
 
     /// <summary>
     /// Reports a campaign defence from the defender's side (its reward, its heroes, the defenders lost, no troops
-    /// list), then the campaign's progress.
+    /// list) under the battle's replay id, then the campaign's progress.
     /// </summary>
     public void SaveNpcDefenseWarLog(NpcManager npcManager, IReadOnlyList<CombatUnit> defenseArmy)
     {
@@ -135,6 +136,7 @@ public sealed partial class BattleSettlement
         request.def_troops = Troops(world, heroes);
         request.ruined_town = new fight.RuinedTown { sentry_room = SentryRooms() };
         request.mode = (int)BattleType;
+        (request.replay_id, request.replay_version) = (CurrentRID, CommonSettings.RecordVersion);
         Submit(request);
         npcManager.SendEndPve();
     }

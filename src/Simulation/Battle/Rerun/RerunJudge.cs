@@ -118,7 +118,8 @@ public static class RerunJudge
     }
 
     // A world-boss battle: its war log, with the score, re-run from the player's town and the start reply (the boss
-    // town, its waves, the boss's health), which the server keeps as the fought side.
+    // town, its waves, the boss's health), which the server keeps as the fought side. It re-runs at the server clock the
+    // start reply was sent at, the battle's start: a hurt hero's health, a dragon's hunger and the spell points tick by it.
     private static byte[] WorldBoss(RerunAsk ask)
     {
         var opening = RerunOpening.WorldBoss(new town.Town(ask.AttackerTown), new StartBoss.response(ask.DefenderTown), ask.ReplayId)

@@ -12,8 +12,8 @@ namespace Tallkeep.Game.Tests.Battle.Rerun;
 
 /// <summary>
 /// A world-boss battle re-runs from the player's town, the start reply (the boss town, its waves, the boss's health)
-/// and the replay's inputs to the client's own war log with its score; a replay
-/// of another boss battle is refused.
+/// and the replay's inputs to the client's own war log with its score, at the server clock the battle started at (a
+/// hurt hero heals by it); a replay of another boss battle is refused.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class WorldBossRerunTests
@@ -48,6 +48,29 @@ public sealed class WorldBossRerunTests
 
         Assert.Equal(RerunAnswerKind.Rerun, answer.Kind);
         Assert.Equal(HonestRerunTests.Text(report), HonestRerunTests.Text(new SubmitWarLog.request(answer.Report!)));
+    }
+
+    [Fact]
+    public void A_boss_battle_re_runs_at_the_server_clock_it_started_at_which_heals_a_hurt_hero_as_the_client_saw_it()
+    {
+        // The player's hero at 20 % since Now; the battle starts an hour later, the hero healed meanwhile.
+        const long later = Now + 3600;
+        var town = SampleTown.Build(Guest, Now);
+        town.profile!.heroes![SampleTownPlan.HeroType].hp = 20;
+        var opening = RerunOpening.WorldBoss(town, Start(41, 10_000), $"{later}-boss-41") with { Clock = (int)later };
+        var (report, replay) = HonestRerunTests.Fight(opening);
+        var upload = XDataExchange.Lua.GetString(new Replay { ReplayId = opening.ReplayId, ReplayInfo = replay }.ToUploadTable());
+        string Judged(long startedAt)
+        {
+            var answer = RerunJudge.Judge(new RerunAsk((int)EBattleType.WorldBoss, Guest, -41, startedAt, opening.ReplayId, town.encode(),
+                Start(41, 10_000).encode(), 0, upload, null));
+            Assert.True(answer.Kind == RerunAnswerKind.Rerun, answer.Why);
+            return HonestRerunTests.Text(new SubmitWarLog.request(answer.Report!));
+        }
+
+        Assert.Equal(HonestRerunTests.Text(report), Judged(later));
+        // Read at the hurt hero's clock, the battle is another.
+        Assert.NotEqual(HonestRerunTests.Text(report), Judged(Now));
     }
 
     [Fact]

@@ -75,13 +75,13 @@ public sealed partial class WarLogReportTests : IDisposable
             "a campaign attack reports the level's reward and its speed-up items, no spells and no ruined town", EBattleType.NpcAttack, 0.6f,
             "{opponent:0;loot:{star:2;damage:60;gold:40;hero_piece:1;{hero_type:101;exp:20;};{id:100102;count:2;};};"
             + "troops:{{hero_type:101;cur_hp:37;last_ts:1799999000;};magic_point:12;" + Units + "magic_room_ts:1799990000;magic_room_point:7;heart:4;heart_ts:1799000000;};"
-            + "mode:2;op_id:103;def_level:12;def_name:Ironhollow;}"
+            + "mode:2;replay_version:930;replay_id:13" + Guid + ";op_id:103;def_level:12;def_name:Ironhollow;}"
         },
         {
             "a campaign defence reports the defender's loot and troops, without units, and the sentry rooms alone", EBattleType.NpcDefense, 0.6f,
             "{opponent:0;ruined_town:{" + Sentry + "};def_loot:{star:2;damage:60;gold:40;hero_piece:1;{hero_type:101;exp:20;};{id:100102;count:2;};};"
             + "def_troops:{{hero_type:101;cur_hp:37;last_ts:1799999000;};magic_point:12;magic_room_ts:1799990000;magic_room_point:7;heart:4;heart_ts:1799000000;};"
-            + "mode:3;op_id:103;def_level:12;def_name:Ironhollow;}"
+            + "mode:3;replay_version:930;replay_id:13" + Guid + ";op_id:103;def_level:12;def_name:Ironhollow;}"
         },
         {
             "a hero adventure reports a hero the settlement gave no experience without one, and no unit whose free count alone changed", EBattleType.ChallengeHeroSam, 0.6f,
