@@ -51,9 +51,9 @@ if (args is ["window-cpu", ..])
     WindowCpuProbe.Run(args is [_, var rounds, ..] ? int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture) : 3, args.Skip(2).ToList());
     return;
 }
-if (args is [FreshProcessProbe.RaidChild])
+if (args is [FreshProcessProbe.RaidChild, ..])
 {
-    FreshProcessProbe.RunRaidChild();
+    FreshProcessProbe.RunRaidChild(listJitted: args is [_, "jitted"]);
     return;
 }
 if (args is ["fresh-process", ..])

@@ -61,12 +61,11 @@ public sealed partial class EngineCore
             _sortedKeys[i] = DepthKey.Of(_renderers[i]);
         }
 
-        // Every key is distinct (the sequence breaks ties), so the unstable sort gives the one order.
-        Array.Sort(_sortedKeys, _sorted, 0, _sortedCount);
+        SortByKey(_sortedKeys, _sorted, _sortedCount);
         _sortedVersion = _renderersVersion;
     }
 
-    // An insertion pass over last frame's order with this frame's keys: one comparison per renderer when nothing moved
+    // An insertion pass over last frame's order with this frame's keys of the live looks: one comparison per renderer when nothing moved
     // in depth, a few shifts for the few that did; a shuffle past that is sorted whole.
     private void KeepSorted()
     {
@@ -75,7 +74,12 @@ public sealed partial class EngineCore
         var count = _sortedCount;
         for (var i = 0; i < count; i++)
         {
-            keys[i] = DepthKey.Of(items[i]);
+            // A look that is not drawn keeps the key it had: it only holds its place until it is live again, when
+            // its own key moves it to where it belongs.
+            if (items[i].IsLive)
+            {
+                keys[i] = DepthKey.Of(items[i]);
+            }
         }
 
         var shifts = 0;
@@ -102,10 +106,62 @@ public sealed partial class EngineCore
             items[j + 1] = item;
             if (shifts > 4 * count)
             {
-                Array.Sort(keys, items, 0, count);
+                SortByKey(keys, items, count);
                 return;
             }
         }
+    }
+
+    // Every key is distinct (the sequence breaks ties), so any sort gives the one order. A merge sort of its own: the
+    // framework's sort over these keys is compiled only when a process first sorts, and runs unoptimised for a while
+    // after, in the first battle of a process, where renderers come and go every frame.
+    private DepthKey[] _mergeKeys = [];
+    private Renderer[] _mergeItems = [];
+
+    private void SortByKey(DepthKey[] keys, Renderer[] items, int count)
+    {
+        if (_mergeKeys.Length < count)
+        {
+            _mergeKeys = new DepthKey[keys.Length];
+            _mergeItems = new Renderer[keys.Length];
+        }
+
+        var (fromKeys, fromItems, toKeys, toItems) = (keys, items, _mergeKeys, _mergeItems);
+        for (var width = 1; width < count; width *= 2)
+        {
+            for (var left = 0; left < count; left += 2 * width)
+            {
+                var middle = Math.Min(left + width, count);
+                var right = Math.Min(left + 2 * width, count);
+                int i = left, j = middle, at = left;
+                while (i < middle && j < right)
+                {
+                    var k = fromKeys[j].CompareTo(fromKeys[i]) < 0 ? j++ : i++;
+                    toKeys[at] = fromKeys[k];
+                    toItems[at++] = fromItems[k];
+                }
+
+                for (; i < middle; i++, at++)
+                {
+                    (toKeys[at], toItems[at]) = (fromKeys[i], fromItems[i]);
+                }
+
+                for (; j < right; j++, at++)
+                {
+                    (toKeys[at], toItems[at]) = (fromKeys[j], fromItems[j]);
+                }
+            }
+
+            (fromKeys, fromItems, toKeys, toItems) = (toKeys, toItems, fromKeys, fromItems);
+        }
+
+        if (!ReferenceEquals(fromKeys, keys))
+        {
+            Array.Copy(fromKeys, keys, count);
+            Array.Copy(fromItems, items, count);
+        }
+
+        Array.Clear(_mergeItems, 0, Math.Min(count, _mergeItems.Length));
     }
 
     /// <summary>Finds which looks a camera sees and tells the objects whose looks came into or went out of view.</summary>

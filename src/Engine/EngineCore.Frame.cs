@@ -123,7 +123,7 @@ public sealed partial class EngineCore
 
     private void UpdatePass()
     {
-        var list = _components;
+        var list = _updated;
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
@@ -179,7 +179,7 @@ public sealed partial class EngineCore
 
     private void LateUpdatePass()
     {
-        var list = _components;
+        var list = _lateUpdated;
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];

@@ -6,6 +6,11 @@ namespace Tallkeep.Engine;
 public sealed partial class EngineCore
 {
     private readonly List<Component> _components = [];
+
+    // The components, in the same order, whose type writes a per-frame hook: most components (looks, colliders)
+    // write none, and a town of hundreds of facilities would otherwise pay two empty calls for each every frame.
+    private readonly List<Component> _updated = [];
+    private readonly List<Component> _lateUpdated = [];
     private readonly List<Component> _pendingComponents = [];
     private readonly List<Renderer> _renderers = [];
     private readonly List<IFrameAnimated> _animated = [];
@@ -59,6 +64,7 @@ public sealed partial class EngineCore
     internal void RegisterComponent(Component component)
     {
         component.Sequence = NextSequence();
+        component.Hooks = FrameHookTable.Of(component.GetType());
         _pendingComponents.Add(component);
         if (component is Renderer renderer)
         {
@@ -222,6 +228,8 @@ public sealed partial class EngineCore
         {
             _needsCompaction = false;
             _components.RemoveAll(static c => c.IsDestroyed);
+            _updated.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdated.RemoveAll(static c => c.IsDestroyed);
             _pendingComponents.RemoveAll(static c => c.IsDestroyed);
             if (_renderers.RemoveAll(static r => r.IsDestroyed) > 0)
             {
@@ -248,20 +256,34 @@ public sealed partial class EngineCore
             return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
         });
 
-        if (_components.Count == 0 || _components[^1].UpdateOrder <= pending[0].UpdateOrder)
+        Merge(_components, pending);
+        Merge(_updated, Array.FindAll(pending, static c => c.Hooks != FrameHooks.None));
+        Merge(_lateUpdated, Array.FindAll(pending, static c => (c.Hooks & FrameHooks.LateUpdate) != 0));
+    }
+
+    // Merges components sorted by update order and creation into a list sorted the same way; the list's own go first
+    // among equals, as they were created earlier. A subset of the components merged with the same subset of the
+    // pending ones keeps the order the whole list has.
+    private static void Merge(List<Component> list, Component[] pending)
+    {
+        if (pending.Length == 0)
         {
-            _components.AddRange(pending);
             return;
         }
 
-        var merged = new List<Component>(_components.Count + pending.Length);
-        int i = 0, j = 0;
-        while (i < _components.Count && j < pending.Length)
+        if (list.Count == 0 || list[^1].UpdateOrder <= pending[0].UpdateOrder)
         {
-            // Existing components go first among equals: they were created earlier.
-            if (_components[i].UpdateOrder <= pending[j].UpdateOrder)
+            list.AddRange(pending);
+            return;
+        }
+
+        var merged = new List<Component>(list.Count + pending.Length);
+        int i = 0, j = 0;
+        while (i < list.Count && j < pending.Length)
+        {
+            if (list[i].UpdateOrder <= pending[j].UpdateOrder)
             {
-                merged.Add(_components[i++]);
+                merged.Add(list[i++]);
             }
             else
             {
@@ -269,9 +291,9 @@ public sealed partial class EngineCore
             }
         }
 
-        while (i < _components.Count)
+        while (i < list.Count)
         {
-            merged.Add(_components[i++]);
+            merged.Add(list[i++]);
         }
 
         while (j < pending.Length)
@@ -279,8 +301,8 @@ public sealed partial class EngineCore
             merged.Add(pending[j++]);
         }
 
-        _components.Clear();
-        _components.AddRange(merged);
+        list.Clear();
+        list.AddRange(merged);
     }
 
     private void Call(Component c, Action<Component> hook, string name)

@@ -66,10 +66,11 @@ internal static partial class FreshProcessProbe
                 // The raid is played by this probe's own code: a client folder of its own gives no other figure.
                 if (setting.ClientFolder == built)
                 {
-                    var (first, warm, process, frames) = FirstRaid(setting);
+                    var (first, warm, process, frames, cpuRatio) = FirstRaid(setting);
                     Add(setting, "first raid in a fresh process, ms", first);
                     Add(setting, $"the same raid steady (raids {SettlingRaids + 2} to {SettlingRaids + SteadyRaids + 1}), ms", warm);
                     Add(setting, "first raid over steady", first / warm);
+                    Add(setting, "first raid over steady, the raid thread's processor time", cpuRatio);
                     Add(setting, "steady raid, times real time (1/60 s a frame)", frames / 60.0 / (warm / 1000));
                     Add(setting, "raid process, cpu s", process);
                 }
@@ -89,12 +90,21 @@ internal static partial class FreshProcessProbe
     }
 
     /// <summary>The child: the raid's entry and play timed fresh, then the median of the steady plays, one line.</summary>
-    public static void RunRaidChild()
+    /// <param name="listJitted">Whether to print, before the line, each method the first raid compiled.</param>
+    public static void RunRaidChild(bool listJitted = false)
     {
+        using var watch = listJitted ? new JitWatch() : null;
         var raid = new RaidBenchmarks();
+        raid.Setup();
+        watch?.Start();
         var (jitted, jitTime) = (System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime());
-        var first = TimePlay(raid);
+        var (first, firstCpu) = TimePlay(raid, setUp: false);
         (jitted, jitTime) = (System.Runtime.JitInfo.GetCompiledMethodCount() - jitted, System.Runtime.JitInfo.GetCompilationTime() - jitTime);
+        foreach (var method in watch?.Stop() ?? [])
+        {
+            Console.WriteLine("jitted " + method);
+        }
+
         for (var i = 0; i < SettlingRaids; i++)
         {
             TimePlay(raid);
@@ -102,15 +112,24 @@ internal static partial class FreshProcessProbe
 
         var warm = Enumerable.Range(0, SteadyRaids).Select(_ => TimePlay(raid)).ToList();
         raid.Cleanup();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first {first:F3} warm {Median(warm):F3} frames {RaidBenchmarks.Frames} (the first compiled {jitted} methods in {jitTime.TotalMilliseconds:F0} ms)"));
+        var (warmWall, warmCpu) = (Median([.. warm.Select(play => play.Wall)]), Median([.. warm.Select(play => play.Cpu)]));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"first {first:F3} warm {warmWall:F3} frames {RaidBenchmarks.Frames} (the first compiled {jitted} methods in {jitTime.TotalMilliseconds:F0} ms; the raid's thread: first {firstCpu:F1} ms, warm {warmCpu:F1} ms of processor time, {firstCpu / warmCpu:F2}x)"));
     }
 
-    private static double TimePlay(RaidBenchmarks raid)
+    // The raid's wall time, and the processor time of the thread that plays it (which a loaded machine inflates less),
+    // both in ms.
+    private static (double Wall, double Cpu) TimePlay(RaidBenchmarks raid, bool setUp = true)
     {
-        raid.Setup();
+        if (setUp)
+        {
+            raid.Setup();
+        }
+
+        var cpu = ThreadClock.Microseconds();
         var clock = Stopwatch.StartNew();
         raid.SeededRaid();
-        return clock.Elapsed.TotalMilliseconds;
+        return (clock.Elapsed.TotalMilliseconds, (ThreadClock.Microseconds() - cpu) / 1000);
     }
 
     private static (double Wall, double Cpu) StartToTown(Setting setting, bool headless)
@@ -137,7 +156,7 @@ internal static partial class FreshProcessProbe
         }
     }
 
-    private static (double First, double Warm, double Cpu, int Frames) FirstRaid(Setting setting)
+    private static (double First, double Warm, double Cpu, int Frames, double CpuRatio) FirstRaid(Setting setting)
     {
         var (_, cpu, output) = Child(setting, [Path.Combine(AppContext.BaseDirectory, "Tallkeep.Bench.dll"), RaidChild]);
         var match = RaidLine().Match(output);
@@ -147,7 +166,7 @@ internal static partial class FreshProcessProbe
         }
 
         return (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), cpu,
-            int.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture));
+            int.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups[4].Value, CultureInfo.InvariantCulture));
     }
 
     // One child at a time, so the children's processor time before and after it is its own.
@@ -199,6 +218,6 @@ internal static partial class FreshProcessProbe
         return (long.Parse(fields[13], CultureInfo.InvariantCulture) + long.Parse(fields[14], CultureInfo.InvariantCulture)) / ticksPerSecond;
     }
 
-    [System.Text.RegularExpressions.GeneratedRegex(@"first ([\d.]+) warm ([\d.]+) frames (\d+)")]
+    [System.Text.RegularExpressions.GeneratedRegex(@"first ([\d.]+) warm ([\d.]+) frames (\d+).* ([\d.]+)x\)")]
     private static partial System.Text.RegularExpressions.Regex RaidLine();
 }

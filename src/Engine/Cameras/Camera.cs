@@ -113,6 +113,11 @@ public sealed class Camera : Component, IView
     /// <summary>Whether a screen pixel lies inside the viewport.</summary>
     public bool ContainsScreenPoint(Vector2 screen) => PixelRect.Contains(screen);
 
+    /// <summary>The camera's last screen pass, and the stamp it was given (<see cref="DrawContext.PassStamp"/>; 0 before the first).</summary>
+    internal CameraPass LastPass { get; set; }
+
+    internal long LastPassStamp { get; set; }
+
     /// <inheritdoc />
     protected internal override void OnEnable() => Core.Cameras.Add(this);
 

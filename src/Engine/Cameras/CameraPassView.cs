@@ -26,7 +26,13 @@ internal sealed class CameraPassView : IView
         return this;
     }
 
+    /// <summary>The mapping as it stands, with the screen area the pass shows.</summary>
+    public CameraPass Pass(ScreenRect shown) => new(PixelsPerUnit, _centre, _eye, shown);
+
     /// <inheritdoc />
     public Vector2 WorldToScreen(Vector3 world) =>
         new(_centre.X + (world.X - _eye.X) * PixelsPerUnit, _centre.Y - (world.Y - _eye.Y) * PixelsPerUnit);
 }
+
+/// <summary>What a screen pass of a camera is made of: equal passes map every point alike and show the same area.</summary>
+internal readonly record struct CameraPass(float PixelsPerUnit, Vector2 Centre, Vector2 Eye, ScreenRect Shown);

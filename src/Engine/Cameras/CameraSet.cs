@@ -20,6 +20,7 @@ public sealed class CameraSet
     private readonly CameraPassView _passView = new();
     private System.Numerics.Vector2 _lastScreen;
     private bool _isListChanged = true;
+    private long _passStamps;
 
     internal CameraSet(EngineCore core) => _core = core;
 
@@ -127,6 +128,7 @@ public sealed class CameraSet
 
             context.View = _passView.Of(camera);
             context.Shown = rect;
+            context.PassStamp = StampOf(camera, rect);
             for (var i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
@@ -141,6 +143,20 @@ public sealed class CameraSet
 
         context.View = _core.DefaultView;
         context.Shown = null;
+        context.PassStamp = 0;
+    }
+
+    // The camera's stamp for this pass: the last one while its mapping and viewport stand as they were, else a new one.
+    private long StampOf(Camera camera, ScreenRect rect)
+    {
+        var pass = _passView.Pass(rect);
+        if (camera.LastPassStamp == 0 || camera.LastPass != pass)
+        {
+            camera.LastPass = pass;
+            camera.LastPassStamp = ++_passStamps;
+        }
+
+        return camera.LastPassStamp;
     }
 
     // Each camera drawing into a picture paints its view of the world there, by depth; a picture two cameras draw

@@ -21,6 +21,14 @@ public sealed class DrawContext(DrawList list, IRenderBackend backend, PackagedP
     /// <remarks>A look wholly outside it need add no command: nothing of it would be painted.</remarks>
     public ScreenRect? Shown { get; set; }
 
+    /// <summary>Names the mapping and shown area of the current pass; 0 names none.</summary>
+    /// <remarks>
+    /// Two passes with the same stamp map and show alike, so a look found wholly outside under a stamp is outside
+    /// under it again while the look itself has not changed: a town's looks off screen are not measured again each
+    /// frame. A new mapping or area always gets a new stamp.
+    /// </remarks>
+    internal long PassStamp { get; set; }
+
     /// <summary>Whether a screen box lies wholly outside <see cref="Shown"/> (never without one).</summary>
     public bool IsHidden(float x, float y, float w, float h) =>
         Shown is { } shown && (x > shown.X + shown.Width || y > shown.Y + shown.Height || x + w < shown.X || y + h < shown.Y);

@@ -1,16 +1,37 @@
 using System.Numerics;
 using Tallkeep.Engine.Resources;
+using Tallkeep.Engine.Scene;
 
 namespace Tallkeep.Engine.Drawing;
 
 /// <summary>Draws an object as a shape and colour with a short label, or as its picture when one exists.</summary>
 public sealed class PlaceholderLook : Renderer
 {
+    // What the look's reach on screen is made of besides its transform; every change counts in _reachVersion.
+    private Vector2 _size = new(100, 40);
+    private string _labelText = string.Empty;
+    private bool _showLabel = true;
+    private float _fontSize = 16;
+    private bool _fitLabel;
+    private float _minFontSize = 9;
+    private int _reachVersion;
+
+    // The last time the look was found wholly outside a pass: the pass's stamp (0: never), and its transform's
+    // version, its reach's version and the name its label fell back to then.
+    private long _outsideStamp;
+    private int _outsideTransform;
+    private int _outsideReach;
+    private string? _outsideName;
+
     /// <summary>The shape.</summary>
     public LookShape Shape { get; set; } = LookShape.RoundRect;
 
     /// <summary>Size in world units (diameter for circles).</summary>
-    public Vector2 Size { get; set; } = new(100, 40);
+    public Vector2 Size
+    {
+        get => _size;
+        set => Change(ref _size, value);
+    }
 
     /// <summary>The fill colour.</summary>
     public Color Color { get; set; } = Color.FromBytes(70, 90, 120);
@@ -28,22 +49,42 @@ public sealed class PlaceholderLook : Renderer
     public bool Desaturate { get; set; }
 
     /// <summary>The text shown; the object's name when left empty.</summary>
-    public string Label { get; set; } = string.Empty;
+    public string Label
+    {
+        get => _labelText;
+        set => Change(ref _labelText, value);
+    }
 
     /// <summary>Whether to show a label at all.</summary>
-    public bool ShowLabel { get; set; } = true;
+    public bool ShowLabel
+    {
+        get => _showLabel;
+        set => Change(ref _showLabel, value);
+    }
 
     /// <summary>The label's colour.</summary>
     public Color LabelColor { get; set; } = Color.White;
 
     /// <summary>The label's size in pixels.</summary>
-    public float FontSize { get; set; } = 16;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Change(ref _fontSize, value);
+    }
 
     /// <summary>Whether the label is kept within the look's width: drawn smaller, down to <see cref="MinFontSize"/>, then shortened.</summary>
-    public bool FitLabel { get; set; }
+    public bool FitLabel
+    {
+        get => _fitLabel;
+        set => Change(ref _fitLabel, value);
+    }
 
     /// <summary>The smallest size in pixels a fitted label is drawn at.</summary>
-    public float MinFontSize { get; set; } = 9;
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set => Change(ref _minFontSize, value);
+    }
 
     /// <summary>A picture's resource path, drawn in place of the shape when the file exists.</summary>
     public string Picture { get; set; } = string.Empty;
@@ -51,10 +92,20 @@ public sealed class PlaceholderLook : Renderer
     /// <inheritdoc />
     public override void Draw(DrawContext context)
     {
+        if (IsStillOutside(context))
+        {
+            return;
+        }
+
         var (x, y, w, h) = ScreenBox(context, Size);
         var centre = new Vector2(x + w / 2f, y + h / 2f);
         if (IsOutside(context, x, y, w, h, centre))
         {
+            if (context.PassStamp != 0)
+            {
+                (_outsideStamp, _outsideTransform, _outsideReach, _outsideName) = (context.PassStamp, Transform.Version, _reachVersion, GameObject.Name);
+            }
+
             return;
         }
 
@@ -161,6 +212,22 @@ public sealed class PlaceholderLook : Renderer
         return context.IsHidden(centre.X - label.Size.X / 2f, centre.Y - label.Size.Y / 2f, label.Size.X, label.Size.Y);
     }
 
+    // Whether the look was found outside this very pass before and has not moved, scaled or changed its box or label
+    // since: whether it is outside is made of nothing else.
+    private bool IsStillOutside(DrawContext context) =>
+        _outsideStamp != 0 && _outsideStamp == context.PassStamp && _outsideReach == _reachVersion
+        && Transform.Version == _outsideTransform
+        && (!_showLabel || _labelText.Length > 0 || ReferenceEquals(_outsideName, GameObject.Name));
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            _reachVersion++;
+        }
+    }
+
     // The label as drawn in a box of width w. Fitting and measuring a label is the dearest part of a look; a label
     // drawn as it was last frame is not redone.
     private FittedLabel LabelOf(DrawContext context, float w)
@@ -228,6 +295,15 @@ public sealed class PlaceholderLook : Renderer
             Math.Min(1f, c.B + AddColor.B),
             c.A);
         return Desaturate ? lit.Desaturated() : lit;
+    }
+
+    /// <inheritdoc />
+    protected internal override Component CloneComponent()
+    {
+        // The copy stands on another transform, whose versions count apart.
+        var copy = (PlaceholderLook)base.CloneComponent();
+        copy._outsideStamp = 0;
+        return copy;
     }
 
     /// <inheritdoc />

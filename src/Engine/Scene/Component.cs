@@ -79,6 +79,9 @@ public abstract class Component
 
     internal bool IsStarted { get; set; }
 
+    /// <summary>The per-frame hooks the component's type writes itself; the frame calls no others.</summary>
+    internal FrameHooks Hooks { get; set; }
+
     /// <summary>Starts a routine on this component; it runs at once up to its first wait.</summary>
     /// <remarks>It stops when the component's object is destroyed or deactivated.</remarks>
     public Routine StartRoutine(IEnumerator routine) => Core.Routines.Start(this, routine);

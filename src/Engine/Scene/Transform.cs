@@ -17,6 +17,10 @@ public sealed class Transform
     /// <summary>The object this transform places.</summary>
     public GameObject GameObject { get; }
 
+    /// <summary>Counts the changes to the world matrix (this object's or a parent's); a look that found itself outside
+    /// the view can tell from it that it has not moved since.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>The parent's transform, or none for a root object.</summary>
     public Transform? Parent => GameObject.Parent?.Transform;
 
@@ -192,6 +196,7 @@ public sealed class Transform
         }
 
         _dirty = true;
+        Version++;
         foreach (var child in GameObject.ChildList)
         {
             child.Transform.MarkDirty();

@@ -213,4 +213,40 @@ public sealed class CameraTests
         Assert.Equal(3 * before, e.Host.Backend.LastFrame.Single(c => c.Kind == DrawKind.Rect).W, 3);
         Assert.Equal(new Vector3(3, 3, 1), room.Transform.LossyScale);
     }
+
+    // Each case changes one thing about a look that the last frame found wholly outside the camera (size 10: 17.8
+    // units each side), after which the next frame must see it again.
+    public static TheoryData<string> BroughtIntoView => new() { "moved", "parent moved", "grown", "labelled", "renamed", "camera moved", "camera zoomed out" };
+
+    [Theory]
+    [MemberData(nameof(BroughtIntoView))]
+    public void A_look_found_outside_is_drawn_again_once_a_change_brings_it_into_view(string change)
+    {
+        using var e = new TestEngine();
+        e.Host.Backend.KeepLastFrame = true;
+        var floor = e.Core.CreateObject("Floor");
+        var room = e.Core.CreateObject("Room");
+        room.SetParent(floor);
+        room.Transform.Position = new Vector3(20, 0, 0);
+        var look = room.AddComponent(new PlaceholderLook { Shape = LookShape.Rect, Size = new Vector2(1, 1), ShowLabel = change == "renamed" });
+        var camera = AddCamera(e, "Main Camera", new Vector3(0, 0, -700), 10);
+        e.Host.Step(3);
+        Assert.DoesNotContain(e.Host.Backend.LastFrame, c => c.Kind is DrawKind.Rect or DrawKind.Text);
+
+        const string wide = "a label wide enough to reach back into the view from well outside it, and then some more";
+        switch (change)
+        {
+            case "moved": room.Transform.Position = new Vector3(5, 0, 0); break;
+            case "parent moved": floor.Transform.Position = new Vector3(-15, 0, 0); break;
+            case "grown": look.Size = new Vector2(40, 1); break;
+            case "labelled": (look.ShowLabel, look.Label) = (true, wide); break;
+            case "renamed": room.Name = wide; break;
+            case "camera moved": camera.Transform.Position = new Vector3(15, 0, -700); break;
+            case "camera zoomed out": camera.OrthographicSize = 40; break;
+        }
+
+        e.Host.Step();
+
+        Assert.Contains(e.Host.Backend.LastFrame, c => c.Kind is DrawKind.Rect or DrawKind.Text);
+    }
 }

@@ -43,6 +43,31 @@ public sealed class DrawOrderTests
         Assert.Equal(["a", "c", "b"], Painted(e));
     }
 
+    // Enough looks for every pass of the whole sort, dealt depths with ties, then all dealt anew (more shifts than
+    // the frame-to-frame pass takes); one look is off while its depth changes and comes back.
+    [Fact]
+    public void A_crowd_of_looks_paints_far_to_near_when_made_and_after_every_depth_is_dealt_anew()
+    {
+        using var e = new TestEngine();
+        var random = new Random(3);
+        var looks = Enumerable.Range(0, 77).Select(i => Look(e, "l" + i, random.Next(0, 20))).ToList();
+        string[] Expected(IEnumerable<GameObject> drawn) =>
+            [.. drawn.Select((look, i) => (look, i)).OrderByDescending(x => x.look.Transform.Position.Z).ThenBy(x => x.i).Select(x => x.look.Name)];
+        Assert.Equal(Expected(looks), Painted(e));
+
+        var off = looks[40].GetComponent<PlaceholderLook>()!;
+        off.Enabled = false;
+        Painted(e);
+        foreach (var look in looks)
+        {
+            look.Transform.Position = new Vector3(0, 0, random.Next(0, 20));
+        }
+
+        Assert.Equal(Expected(looks.Where(look => look != looks[40])), Painted(e));
+        off.Enabled = true;
+        Assert.Equal(Expected(looks), Painted(e));
+    }
+
     [Fact]
     public void A_look_made_disabled_or_destroyed_between_frames_leaves_the_order_and_a_new_one_takes_its_place()
     {

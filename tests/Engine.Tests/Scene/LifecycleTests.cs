@@ -46,6 +46,27 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Components_writing_only_some_hooks_get_those_in_update_order_also_when_added_later()
+    {
+        using var e = new TestEngine();
+        var journal = new List<string>();
+        e.Core.CreateObject("A").AddComponent(new Recorder { Journal = journal, Tag = "a" });
+        e.Core.CreateObject("Quiet").AddComponent(new Quiet());
+        e.Core.CreateObject("S").AddComponent(new StartsOnly { Journal = journal });
+        e.Host.Step();
+        Assert.Equal(["a.Start", "a.Update", "s.Start", "a.LateUpdate"], journal.Where(j => !j.EndsWith("Awake") && !j.EndsWith("OnEnable")));
+        journal.Clear();
+
+        // Added in the next frame with a lower order: merged ahead of the earlier ones, the later of equals after.
+        e.Core.CreateObject("L").AddComponent(new LateOnly { Journal = journal });
+        e.Core.CreateObject("B").AddComponent(new Recorder { Journal = journal, Tag = "b", Order = -5 });
+        journal.Clear();
+        e.Host.Step();
+
+        Assert.Equal(["b.Start", "b.Update", "a.Update", "l.LateUpdate", "b.LateUpdate", "a.LateUpdate"], journal);
+    }
+
+    [Fact]
     public void A_destroyed_object_fails_exists_tests_at_once_and_is_detached_at_frame_end()
     {
         using var e = new TestEngine();
@@ -156,4 +177,25 @@ public sealed class LifecycleTests
     {
         protected override void OnEnable() => GameObject.SetActive(false);
     }
+
+    private sealed class Quiet : Component;
+
+    private sealed class StartsOnly : Component
+    {
+        public List<string> Journal { get; init; } = [];
+
+        protected override void Start() => Journal.Add("s.Start");
+    }
+
+    // The hook is written by the base class: the type that is added writes none of its own.
+    private abstract class LateWriter : Component
+    {
+        public List<string> Journal { get; init; } = [];
+
+        public override int UpdateOrder => -5;
+
+        protected override void LateUpdate() => Journal.Add("l.LateUpdate");
+    }
+
+    private sealed class LateOnly : LateWriter;
 }
