@@ -75,11 +75,18 @@ internal sealed class RaylibFontCache : IDisposable
         return true;
     }
 
-    /// <summary>Paints a text with its top-left corner at the point.</summary>
-    public void Draw(string text, Vector2 position, float fontSize, Raylib_cs.Color color)
+    /// <summary>Paints a text with its top-left corner at the point, turned clockwise about its middle by the degrees given.</summary>
+    public void Draw(string text, Vector2 position, float fontSize, Raylib_cs.Color color, float rotation = 0)
     {
         var font = _fileData is null ? Ray.GetFontDefault() : FontFor(fontSize);
-        Ray.DrawTextEx(font, text, position, fontSize, Spacing, color);
+        if (rotation == 0)
+        {
+            Ray.DrawTextEx(font, text, position, fontSize, Spacing, color);
+            return;
+        }
+
+        var middle = Ray.MeasureTextEx(font, text, fontSize, Spacing) / 2;
+        Ray.DrawTextPro(font, text, position + middle, middle, rotation, fontSize, Spacing, color);
     }
 
     public void Dispose()

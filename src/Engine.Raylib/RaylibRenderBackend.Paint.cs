@@ -47,7 +47,7 @@ public sealed partial class RaylibRenderBackend
                 Ray.DrawLineEx(new Vector2(c.X, c.Y), new Vector2(c.X + c.W, c.Y + c.H), c.Thickness, color);
                 break;
             case DrawKind.Text when !string.IsNullOrEmpty(c.Text):
-                _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, color);
+                _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, color, c.Rotation);
                 break;
             case DrawKind.Texture when c.TexturePath is not null && (c.Desaturate ? GrayTexture(c.TexturePath) : Texture(c.TexturePath)) is { } texture:
                 var tint = c.Desaturate ? RaylibColors.ToRay(c.Color.Desaturated()) : color;

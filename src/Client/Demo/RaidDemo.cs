@@ -269,7 +269,7 @@ public static class RaidDemo
             Tap(ResultGoHomePath, result.OnclickGoHome);
         }
 
-        // The battle-log window opens over whatever shows 5 s after a login and would take the raid's taps; the
+        // The battle-log window opens over the town's screen 5 s after a login and would take the raid's taps; the
         // scripted taps close it where they have taps left, else the player closes it after a second's look.
         private bool IsBattleLogPast(GameGui gui)
         {

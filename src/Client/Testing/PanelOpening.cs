@@ -135,7 +135,7 @@ public sealed class PanelOpening(IInputSource inner, EUiPanel panel, XTable para
         log?.Info($"open-panel: selected {type} {building.FacilityId}");
     }
 
-    // The battle-log window opens by itself over whatever shows 5 s after a login when reports had come; a panel opened
+    // The battle-log window opens by itself over the town's screen 5 s after a login when reports had come; a panel opened
     // before it would lie under it. The panel waits for that chance to pass and for the window, once seen, to be closed
     // (the login road's taps close it), as a player reaches the panel after it.
     // While a guide chapter runs the chance does not come (the window would cover the guide's step), so it is past then.

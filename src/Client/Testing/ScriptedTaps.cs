@@ -520,15 +520,22 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
             return true;
         }
 
+        // The town's screen came back to a battle-log window held for it: the window opens in this frame, over the
+        // town, and a tap started now would go to the town under it.
+        if (_awaitsBattleLog && IsBattleLogComing() && GameApp.MailSystem is { TimeToPop: <= 0f })
+        {
+            return false;
+        }
+
         var check = new UiTouchCheck(Core);
         return TryTap(_loginRoad, check, " (the login road)") || TryTap(_pending, check, _pending.Count == 1 ? " (the last tap)" : string.Empty);
     }
 
     // Defence reports came and the mail system's one chance to open the battle-log window over the town is still to
-    // come (it does not come while a guide chapter runs).
+    // come (it does not come while a guide chapter runs, nor while a battle or a map holds it until the town shows).
     private static bool IsBattleLogComing() =>
         GameApp.msInstance is not null && GameApp.GameWorld?.PlayerTown is not null && !Tallkeep.Game.Tutorial.NGController.mIsNGing
-        && GameApp.MailSystem is { mIsPop: false, MailsPop.Count: > 0 };
+        && GameApp.MailSystem is { mIsPop: false, MailsPop.Count: > 0, IsWaitingForTown: false };
 
     // Starts the first entry of the list that can be touched now; while a guide chapter runs, the first entry once the
     // guide waits for it.

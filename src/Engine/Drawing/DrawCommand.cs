@@ -18,7 +18,7 @@ public struct DrawCommand
     /// <summary>Height (or y extent for lines).</summary>
     public float H;
 
-    /// <summary>Degrees clockwise about the rectangle's centre.</summary>
+    /// <summary>Degrees clockwise about the rectangle's centre (a text's: about the middle of its line).</summary>
     public float Rotation;
 
     /// <summary>Corner radius of rectangles, radius of circles and rings.</summary>

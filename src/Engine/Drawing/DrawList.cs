@@ -49,9 +49,9 @@ public sealed class DrawList
     public void Line(float x1, float y1, float x2, float y2, float thickness, Color color) =>
         Add(new DrawCommand { Kind = DrawKind.Line, X = x1, Y = y1, W = x2 - x1, H = y2 - y1, Thickness = thickness, Color = color });
 
-    /// <summary>Text with its top-left corner at x, y.</summary>
-    public void Text(string text, float x, float y, float fontSize, Color color) =>
-        Add(new DrawCommand { Kind = DrawKind.Text, X = x, Y = y, Text = text, FontSize = fontSize, Color = color });
+    /// <summary>Text with its top-left corner at x, y, turned clockwise about its middle by <paramref name="rotation"/> degrees.</summary>
+    public void Text(string text, float x, float y, float fontSize, Color color, float rotation = 0) =>
+        Add(new DrawCommand { Kind = DrawKind.Text, X = x, Y = y, Text = text, FontSize = fontSize, Color = color, Rotation = rotation });
 
     /// <summary>A picture file stretched over a rectangle, tinted.</summary>
     public void Texture(string path, float x, float y, float w, float h, Color tint, bool desaturate = false, float rotation = 0) =>

@@ -47,6 +47,13 @@ public sealed partial class FrameDamage
                 var size = measureText(c.Text ?? "", c.FontSize);
                 var spill = c.FontSize / 2;
                 (left, top, right, bottom) = (c.X - spill, c.Y - spill, c.X + size.X + spill, c.Y + size.Y + spill);
+                if (c.Rotation != 0)
+                {
+                    var turned = MathF.Sqrt(size.X * size.X + size.Y * size.Y) / 2 + spill;
+                    var (mx, my) = (c.X + size.X / 2, c.Y + size.Y / 2);
+                    (left, top, right, bottom) = (mx - turned, my - turned, mx + turned, my + turned);
+                }
+
                 break;
             default:
                 (left, top, right, bottom) = (Math.Min(c.X, c.X + c.W), Math.Min(c.Y, c.Y + c.H), Math.Max(c.X, c.X + c.W), Math.Max(c.Y, c.Y + c.H));

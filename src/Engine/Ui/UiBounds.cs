@@ -34,6 +34,9 @@ public static class UiBounds
                         continue;
                     }
 
+                    // A label sizes itself to its text as the UI is drawn: one whose text was set since is measured as
+                    // it will be drawn, not at the size it had before.
+                    w.PrepareLayout();
                     var (l, b, r, t) = w.LocalRect;
                     var m = w.Transform.LocalToWorld * toSpace;
                     Include(Vector3.Transform(new Vector3(l, b, 0), m));

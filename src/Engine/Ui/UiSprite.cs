@@ -119,7 +119,8 @@ public sealed class UiSprite : UiWidget
                 size = context.Backend.MeasureText(recipe.Label, fontPx);
             }
 
-            list.Text(recipe.Label, quad.Centre.X - size.X / 2f, quad.Centre.Y - size.Y / 2f, fontPx, labelColour);
+            // The label turns with its sprite: a turned arrow's mark points where the arrow does.
+            list.Text(recipe.Label, quad.Centre.X - size.X / 2f, quad.Centre.Y - size.Y / 2f, fontPx, labelColour, quad.Rotation);
         }
     }
 

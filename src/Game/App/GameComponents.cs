@@ -105,6 +105,7 @@ public static class GameComponents
         registry.Register<Ui.Campaign.LevelSmallIcon>();
         registry.Register<Ui.Framework.WindowNoMonsterController>();
         registry.Register<Ui.Framework.WindowShieldIsActiveController>();
+        registry.Register<Ui.Framework.TownLabelLayer>();
         registry.Register<Ui.Battle.ReplayController>();
         registry.Register<Ui.Battle.ReplayEndController>();
         registry.Register<Ui.Battle.ReplayHeroIcon>();

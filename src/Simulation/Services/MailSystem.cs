@@ -82,6 +82,8 @@ public sealed partial class MailSystem : KernelSystem
     /// The battle-log window's one chance: 5 s of frame time after the player's town first exists it opens when any
     /// defence report has arrived, and never again in this run. The time does not run while a guide chapter does: the
     /// guide lets no tap through but the one it waits for, so the window would cover its step and hold the player.
+    /// When the moment comes in a battle, a replay or on a map, the window waits until the town's screen shows again:
+    /// it would cover the fight, its result or the map.
     /// </summary>
     public void Update(float elapsed)
     {
@@ -98,11 +100,25 @@ public sealed partial class MailSystem : KernelSystem
 
         if (MailsPop.Count > 0)
         {
+            if (IsTownScreenAway)
+            {
+                return;
+            }
+
             GameApp.Gui?.OpenUI(EUiPanel.Battlelog);
         }
 
         mIsPop = true;
     }
+
+    /// <summary>
+    /// Whether the battle-log window's moment has come and gone by while a battle, a replay or a map shows: it opens
+    /// the frame the town's screen shows again, and not before.
+    /// </summary>
+    public bool IsWaitingForTown => !mIsPop && TimeToPop <= 0f && MailsPop.Count > 0 && IsTownScreenAway;
+
+    private static bool IsTownScreenAway =>
+        GameApp.BattleSystemOrNull?.CurrentStage is not null || GameApp.Gui is { } gui && !gui.IsPanelShown(EUiPanel.MainMenu);
 
     /// <summary>Empties the system mails and the listed reports in memory; nothing is saved.</summary>
     public void Quit()

@@ -402,7 +402,15 @@ public abstract class StepInterpreter : Component
             point = new Vector3(projected.X, projected.Y, moved.Transform.Position.Z);
         }
 
-        moved.Transform.Position = point + (Vector3)message[StepKeys.Vector];
+        // The scripts give the offset in halves of the screen's height (a UI a unit high from its centre to its top
+        // edge), so that 0.4 stands a fifth of the screen above the target whatever the screen; this UI counts pixels.
+        var offset = (Vector3)message[StepKeys.Vector];
+        if (moved.GetComponentInParent<UiRoot>() is { } root)
+        {
+            offset *= root.Extent.Y / 2f;
+        }
+
+        moved.Transform.Position = point + offset;
         moved.Transform.LocalEulerAngles = (Vector3)message[StepKeys.Vector2];
         return true;
     }

@@ -105,7 +105,7 @@ public sealed class GuideWindowTests
         Assert.True(LogOrder.InOrder(output, "CheckLoadNode:2_1", "Begin 2_1", "Save :2_2", "shot: train", "Save :2_3", "shot: hero", "screenshot saved:"), output);
         Assert.DoesNotContain("taps: the run ended before", output);
 
-        // The arrow on the Orc of the training page (its upper left) and on the MK2's button at the combat screen's foot.
+        // The arrow on the Orc of the training page (its upper left), and pointing at the MK2's button at the combat screen's foot.
         var train = Screenshot.Load(Path.Combine(client.PersistentData, "chapter2-train.png"));
         var (share, x, y) = ArrowDisc(train);
         Assert.True(share > 0.001 && x < train.Width * 0.25 && y < train.Height * 0.6, $"the arrow on the Orc: {share:P2} of the picture, its middle at {x:F0}, {y:F0}");
@@ -135,11 +135,11 @@ public sealed class GuideWindowTests
         Assert.True(LogOrder.InOrder(output, "CheckLoadNode:10_0", "ClickBegin", "Curtain: LoadBattleNG", "screenshot saved:"), output);
         Assert.DoesNotContain("taps: the run ended before", output);
 
-        // The guide's arrow (its yellow disc) lies on the spell button at the foot of the combat screen.
+        // The guide's arrow (its yellow disc) points at the spell button from just above it, at the foot of the combat screen.
         var image = Screenshot.Load(shot);
         Assert.True(image.DistinctColours() >= 40, "the screenshot holds too few colours for a battle over a town");
         var (share, _, y) = ArrowDisc(image);
-        Assert.True(share > 0.001 && y > image.Height * 0.8, $"the arrow's disc: {share:P2} of the picture, its middle at y {y:F0}");
+        Assert.True(share > 0.001 && y > image.Height * 0.75, $"the arrow's disc: {share:P2} of the picture, its middle at y {y:F0}");
     }
 
     // The share of the picture the guide's arrow (a yellow disc) covers and the middle of what it covers.

@@ -58,6 +58,20 @@ public sealed class FrameDamageTests
         Assert.True(area.X <= 20 && area.Right >= 20 + 15 * 5 && area.Y <= 30 && area.Bottom >= 40, area.ToString());
     }
 
+    // A text 60 wide and 10 high, its middle at (130, 75), turned upright: it reaches 30 above and below its middle.
+    [Fact]
+    public void A_turned_text_damages_all_it_covers_turned()
+    {
+        var damage = new FrameDamage(Measure);
+        var upright = Text("abcdefghijkl", 100, 70, 10) with { Rotation = 90 };
+        damage.Update([upright], Width, Height);
+
+        damage.Update([upright with { Color = Color.Black }], Width, Height);
+
+        var area = Assert.Single(damage.Rects);
+        Assert.True(area.Y <= 45 && area.Bottom >= 105 && area.X <= 125 && area.Right >= 135, area.ToString());
+    }
+
     [Fact]
     public void Changes_over_most_of_the_screen_paint_it_whole()
     {

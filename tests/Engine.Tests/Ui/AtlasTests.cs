@@ -81,6 +81,23 @@ public sealed class AtlasTests
     }
 
     [Fact]
+    public void A_turned_sprite_s_label_turns_with_it()
+    {
+        using var ui = new UiFixture();
+        ui.Host.Backend.KeepLastFrame = true;
+        ui.Engine.WriteData("Resources/Gui/Atlases/Icons.yaml", Atlas);
+        var sprite = ui.Add<UiSprite>("S", new Vector2(48, 40));
+        sprite.SetSprite(ui.Core.Ui.Atlases.Load("Gui/Atlases/Icons"), "Gold");
+        sprite.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        ui.Host.Step();
+
+        var frame = ui.Host.Backend.LastFrame;
+        var shape = Assert.Single(frame, c => c.Kind == DrawKind.Rect);
+        Assert.Equal(-45f, shape.Rotation, 3);
+        Assert.Equal(shape.Rotation, Assert.Single(frame, c => c.Kind == DrawKind.Text && c.Text == "G").Rotation);
+    }
+
+    [Fact]
     public void Making_a_sprite_pixel_perfect_gives_it_its_recipe_size()
     {
         using var ui = new UiFixture();

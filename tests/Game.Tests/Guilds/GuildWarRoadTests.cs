@@ -1,4 +1,3 @@
-using System.Numerics;
 using SprotoType;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
@@ -99,7 +98,7 @@ public sealed class GuildWarRoadTests : IDisposable
 
         var at = Map.mCamera!.WorldToScreen(Map.Castles[12].Transform.Position);
         Assert.True(_road.Game.Core.Ui.WidgetAt(at) is null, $"castle 13 at {at} lies under {_road.Game.Core.Ui.WidgetAt(at)?.GameObject.Path}");
-        Tap(at);
+        GuildWarRoad.Tap(_road, at);
         _road.PumpUntil(() => _road.Gui.IsOpenUi(EUiPanel.GuildBattle), "the castle window");
         Assert.Equal((13, 13), (_road.Gui.GetUI(EUiPanel.GuildBattle)!.mAttribute!.Int("id"), Map.CurrentSelectProcessId));
 
@@ -183,14 +182,4 @@ public sealed class GuildWarRoadTests : IDisposable
         2 => castle.AttackBy2,
         _ => castle.AttackBy3,
     };
-
-    private void Tap(Vector2 at)
-    {
-        var input = _road.Game.Host.Input;
-        input.MoveTo(at);
-        input.SetButton(true);
-        _road.Game.Host.Step();
-        input.SetButton(false);
-        _road.Game.Host.Step();
-    }
 }

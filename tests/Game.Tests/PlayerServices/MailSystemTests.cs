@@ -268,7 +268,7 @@ public sealed class MailSystemTests : IDisposable
 
         _mails.Update(10f);
         Assert.Equal((false, 5f), (_mails.mIsPop, _mails.TimeToPop));
-        _scene.LoadPlayerTown(TownScene.SampleRecord());
+        ShowTown();
         _mails.Update(4.9f);
         Assert.False(_scene.Gui.IsOpenUi(EUiPanel.Battlelog));
 
@@ -281,11 +281,33 @@ public sealed class MailSystemTests : IDisposable
         Assert.False(_scene.Gui.IsOpenUi(EUiPanel.Battlelog));
     }
 
+    // A battle, a replay or a map on screen at the moment: the window waits for the town's screen, then opens.
+    [Fact]
+    public void The_battle_log_window_waits_for_the_towns_screen_when_its_moment_finds_another()
+    {
+        _mails.OnSC_AttackMail(Logs(Log(7, 1)));
+        ShowTown();
+        _scene.Gui.CloseUI(EUiPanel.MainMenu);
+        _mails.Update(6f);
+        Assert.Equal((false, false, true), (_mails.mIsPop, _scene.Gui.IsOpenUi(EUiPanel.Battlelog), _mails.IsWaitingForTown));
+
+        _scene.Gui.OpenUI(EUiPanel.MainMenu);
+        _mails.Update(0.1f);
+        Assert.Equal((true, true, false), (_mails.mIsPop, _scene.Gui.IsOpenUi(EUiPanel.Battlelog), _mails.IsWaitingForTown));
+    }
+
+    // The player's town and its screen.
+    private void ShowTown()
+    {
+        _scene.LoadPlayerTown(TownScene.SampleRecord());
+        _scene.Gui.OpenUI(EUiPanel.MainMenu);
+    }
+
     [Fact]
     public void The_battle_log_window_s_time_stands_while_a_guide_chapter_runs()
     {
         _mails.OnSC_AttackMail(Logs(Log(7, 1)));
-        _scene.LoadPlayerTown(TownScene.SampleRecord());
+        ShowTown();
         _mails.Update(2f);
         Tallkeep.Game.Tutorial.NGController.mIsNGing = true;
         try

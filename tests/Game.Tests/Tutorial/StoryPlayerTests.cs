@@ -258,7 +258,7 @@ public sealed class StoryPlayerTests : IDisposable
     public void Steps_on_an_object_not_yet_there_run_again_each_frame_until_it_is()
     {
         var later = Panel + "/Later";
-        Play(NodeChild.Translate(later, new Vector3(2, 2, 1)), NodeChild.Move(Label, later, new Vector3(5, 0, 0), new Vector3(0, 0, 90)), NodeChild.WaitLabel(Label, 3));
+        Play(NodeChild.Translate(later, new Vector3(2, 2, 1)), NodeChild.Move(Label, later, new Vector3(0.25f, 0, 0), new Vector3(0, 0, 90)), NodeChild.WaitLabel(Label, 3));
         Run(0.5f);
         Assert.Equal(later, Player.mMessage?["Str"]);
 
@@ -268,7 +268,9 @@ public sealed class StoryPlayerTests : IDisposable
         Run(0.5f);
 
         Assert.Equal(new Vector3(2, 2, 1), target.Transform.LocalScale);
-        Assert.Equal(new Vector2(15, 20), new Vector2(Object(Label).Transform.Position.X, Object(Label).Transform.Position.Y));
+        // The offset counts in halves of the screen's height: a quarter of one to the right.
+        var halfHeight = Object(Label).GetComponentInParent<UiRoot>()!.Extent.Y / 2;
+        Assert.Equal(new Vector2(10 + (0.25f * halfHeight), 20), new Vector2(Object(Label).Transform.Position.X, Object(Label).Transform.Position.Y));
         Assert.Equal(90, Object(Label).Transform.LocalEulerAngles.Z, 3);
         Assert.Equal(Label, Player.mMessage?["Str"]);
 

@@ -15,13 +15,10 @@ public sealed partial class HeroController
     /// <summary>The layer the panel's photo camera draws, so the models are seen there and nowhere else.</summary>
     public const string PhotoLayer = "UI";
 
-    /// <summary>The scale of the first portrait the panel builds, which stands without a parent.</summary>
-    public static readonly Vector3 FirstPortraitScale = new(0.002f, 0.002f, 0.2f);
-
     private const string StandClip = "Stand", SleepClip = "Sleep", VictoryClip = "Victory";
 
-    // The first portrait stands unparented at the anchor with its own small scale; the later ones stand under the
-    // anchor at its scale. A row whose model does not load shows the placeholder model.
+    // Every portrait stands under the anchor at its scale, the first shown too (at a scale of its own it stood a few
+    // pixels high in this UI, which counts in pixels). A row whose model does not load shows the placeholder model.
     private void ShowPortrait(Hero hero)
     {
         DestroyModel(ref PhotoShareModel);
@@ -31,14 +28,7 @@ public sealed partial class HeroController
             return;
         }
 
-        var anchor = PhotoCenter;
-        if (mIsFirst)
-        {
-            model.Transform.Position = anchor?.Transform.Position ?? Vector3.Zero;
-            model.Transform.LocalScale = FirstPortraitScale;
-            mIsFirst = false;
-        }
-        else if (anchor is not null)
+        if (PhotoCenter is { } anchor)
         {
             StandAt(model, anchor);
         }

@@ -30,9 +30,6 @@ public sealed partial class HeroController : GuiController
     /// <summary>The portrait, and the model of the evolution-complete display.</summary>
     public GameObject? PhotoModel, PhotoShareModel;
 
-    /// <summary>Whether the next portrait is the first this panel builds.</summary>
-    public bool mIsFirst = true;
-
     /// <inheritdoc />
     protected override bool IsListedWhileShown => true;
 

@@ -83,7 +83,9 @@ public static class ChapterOne
         s.Start(StartType.CannotClick); s.Show(M6, M7, M8, M11, M14, M17, M19, M18); s.Hidden(U1, M10, M13, M20, M15, M16);
         s.CloseBox(M12, M23, M24, M25); s.Point(M11, V(0.4f, 0.4f, 0), V(0, 0, -45)); s.OpenBuild(EBuildType.Defense); s.Click(M11);
         s.CloseBox(B1, B2, B3, B4, B5, B6, B7, B8, B9, B10, B11, B12, B13, B14, B15, B16, B17, B18);
-        s.Move(U8, B19, V(0, -0.7f, 0), V(0, 0, 180)); s.OCScrollView(B20, false); s.Click(B19); s.Hidden(U8);
+        // The catalogue's cards stand in rows with no room under a card, so the arrow stands on the card's picture,
+        // pointing up from its foot, rather than a third of the screen under it, over the next row's card.
+        s.Move(U8, B19, V(0, -0.2f, 0), V(0, 0, 180)); s.OCScrollView(B20, false); s.Click(B19); s.Hidden(U8);
         s.CloseBox(U9); s.Free(0.3f);
         s.OpenBox(B6); s.Start(StartType.CannotClickAll); s.OCScrollView(B20, true); s.Point(U9, V(0, 0.4f, 0)); s.CloseBox(X2, M11);
         s.Start(StartType.CanClickAll); s.OpenBox(U9); s.Click(U9); s.Hidden(U8);

@@ -33,7 +33,9 @@ public static class ChapterTwo
         s.CloseBox(M23, M24, M25, M6, M7, M8, M9, U1, M10, M12, M20, M30); s.Dim(); s.Hidden(U6); s.Show(S3); s.Talk(S3, "talk020", L, "Stand1"); s.Tap(S3);
         s.Retalk(S3, "talk021", L, "Stand1"); s.Tap(S3); s.Off(S3); s.Undim();
         s.Start(StartType.CannotClick); s.Point(M11, V(0.4f, 0.4f, 0), V(0, 0, -45)); s.OpenBuild(EBuildType.Building); s.Click(M11);
-        s.CloseBox(B1, B2, B3, B4, B5, B6, B21, B22, B23, B24, B25, B26, B27, B28, B29, B30); s.Move(U8, B31, V(0, -0.7f, 0), V(0, 0, 180));
+        // The catalogue's cards stand in rows with no room under a card, so the arrow stands on the card's picture,
+        // pointing up from its foot, rather than a third of the screen under it, over the next row's card.
+        s.CloseBox(B1, B2, B3, B4, B5, B6, B21, B22, B23, B24, B25, B26, B27, B28, B29, B30); s.Move(U8, B31, V(0, -0.2f, 0), V(0, 0, 180));
         s.OCScrollView(B32, false); s.Click(B31); s.Hidden(U8);
         s.OpenBox(B6); s.Start(StartType.CannotClickAll); s.OCScrollView(B32, true); s.CloseBox(U9); s.Free(0.3f);
         s.Point(U9, V(0, 0.4f, 0)); s.CloseBox(X2, M11); s.Start(StartType.CanClickAll); s.OpenBox(U9); s.Click(U9); s.Hidden(U8);

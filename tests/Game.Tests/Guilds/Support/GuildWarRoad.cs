@@ -28,6 +28,18 @@ internal static class GuildWarRoad
         return true;
     }));
 
+    /// <summary>A tap on a screen point of the map: the finger down for one frame and up the next.</summary>
+    public static void Tap(AccountRoad road, System.Numerics.Vector2 at)
+    {
+        ArgumentNullException.ThrowIfNull(road);
+        var input = road.Game.Host.Input;
+        input.MoveTo(at);
+        input.SetButton(true);
+        road.Game.Host.Step();
+        input.SetButton(false);
+        road.Game.Host.Step();
+    }
+
     /// <summary>A new guest who founds the open guild "War Keep": its id, its account and the guild.</summary>
     public static (int Id, (int Id, string Token) Account, int Guild) FoundWarKeep(AccountRoad road, FollowingTime time)
     {

@@ -240,13 +240,13 @@ public sealed class HeroPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_first_portrait_stands_unparented_at_its_small_scale_and_the_later_ones_under_the_anchor()
+    public void Every_portrait_the_first_too_stands_under_the_anchor_at_its_scale()
     {
         var panel = Open();
         var first = panel.PhotoModel!;
-        Assert.Null(first.Parent);
-        Assert.Equal(HeroController.FirstPortraitScale, first.Transform.LocalScale);
-        Assert.True(Vector3.Distance(panel.PhotoCenter!.Transform.Position, first.Transform.Position) < 0.01f);
+        Assert.Same(panel.PhotoCenter, first.Parent);
+        Assert.Equal(panel.PhotoCenter!.Transform.LocalScale, first.Transform.LocalScale);
+        Assert.True(Vector3.Distance(panel.PhotoCenter.Transform.Position, first.Transform.Position) < 0.01f);
         Assert.Null(first.GetComponent<Tallkeep.Game.Battle.Attacks.AnimationController>());
         Assert.True(first.GetComponent<ClipPlayer>()!.IsPlaying("Stand"));
 
