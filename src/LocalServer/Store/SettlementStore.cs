@@ -5,7 +5,7 @@ namespace Tallkeep.LocalServer.Store;
 /// <summary>
 /// The battles whose war has ended, each waiting to be settled once: what the war stored when its fight started (both
 /// towns, the replay id its reports carry), its last report, how and when it ended. A settlement is due once the
-/// attacker's replay is kept or <see cref="ReplayWait"/> has passed since the war's end; it runs once, and one a stop
+/// war has ended and the attacker's replay is kept, or <see cref="ReplayWait"/> has passed since the war's end; it runs once, and one a stop
 /// interrupted runs again at the next start, once more only.
 /// </summary>
 public sealed class SettlementStore
@@ -40,9 +40,12 @@ public sealed class SettlementStore
         CREATE INDEX IF NOT EXISTS settlements_open ON settlements (state, attacker, defender);
         """;
 
-    // A waiting settlement is due once its replay is kept or its wait for it is over.
-    // A war broken off waits for no replay: the client that would upload it is gone.
-    private const string IsDue = "(ended_at + $wait <= $now OR ended_by = '" + WarStore.BrokenOff + "' OR EXISTS (SELECT 1 FROM replays WHERE replays.id = settlements.replay_id))";
+    // A waiting settlement is due once its battle has ended and its replay is kept, or its wait for the replay is over.
+    // A war broken off waits for no replay: the client that would upload it is gone. A battle's settlement opened at its
+    // start stands ended only once its end came (until then its end is the longest battle's), so a replay that is kept
+    // before the battle's last war log and end arrive (they come by another connection) does not settle it against a
+    // report of the battle still under way.
+    private const string IsDue = "(ended_at + $wait <= $now OR ended_by = '" + WarStore.BrokenOff + "' OR (ended_at <= $now AND EXISTS (SELECT 1 FROM replays WHERE replays.id = settlements.replay_id)))";
 
     private readonly ServerStore _store;
 

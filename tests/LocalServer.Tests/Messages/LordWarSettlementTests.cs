@@ -74,6 +74,40 @@ public sealed class LordWarSettlementTests : IDisposable
         Assert.Equal(falls ? 100 : 0, map.guilds!.Single(guild => guild.guildid == _annGuild).score);
     }
 
+    // The replay comes by the web port, the last war log and the end by the game connection: the replay may be kept
+    // first. The settlement waits for the end and compares the last war log, not one sent while the battle went on.
+    [Fact]
+    public void A_replay_kept_before_the_last_war_log_and_the_end_waits_for_them()
+    {
+        Assert.Equal(0, _ann.Call<LordwarBattleStart.response>(P.LordwarBattleStart.Tag, new LordwarBattleStart.request { lordwar_id = LordWarId, player_id = _bob.Uid }).errcode);
+        Send(_ann, P.SubmitWarLog.Tag, Report(star: 0, damage: 40, op: 1));
+        Assert.Equal(HttpStatusCode.OK, Upload(Fell));
+
+        var settlements = _world.Server.Server.Store.Settlements;
+        var waiting = Assert.Single(settlements.Open(_ann.Uid));
+        Assert.Equal(SettlementStore.Waiting, settlements.StateOf(waiting)!.Value.State);
+        Assert.Empty(settlements.Due(_world.Time.Seconds));
+
+        Send(_ann, P.SubmitWarLog.Tag, Report(star: 3, damage: 100, op: 2));
+        Send(_ann, P.LordwarBattleEnd.Tag, new LordwarBattleEnd.request { lordwar_id = LordWarId, order_id = 2, index_id = 0, win = 1, op_id = 5 });
+        _world.Server.Server.Settlements.Sweep();
+
+        Eventually.Holds(() => settlements.Open(_ann.Uid).Count == 0, "the battle's settlement is done after its end");
+        var lines = string.Join("\n", _world.Server.Lines.Where(line => line.Contains("settlement", StringComparison.Ordinal)));
+        Assert.True(_world.Server.Logged("the castle fell and scores"), lines);
+        Assert.False(_world.Server.Logged("is not what was settled"), lines);
+    }
+
+    private SubmitWarLog.request Report(long star, long damage, long op) => new()
+    {
+        mode = BattleLogs.DomainBattle,
+        opponent = _bob.Uid,
+        replay_id = ReplayId,
+        op_id = op,
+        loot = new fight.Loot { star = star, damage = damage },
+        ruined_town = new fight.RuinedTown { buildings = [] },
+    };
+
     private LordWarCastle Castle() => _world.GuildWars.Read(0, work => work.Castle(LordWarId, 3, 0))!;
 
     private LordWarPlayer Player() => _world.GuildWars.Read(0, work => work.Player(LordWarId, _ann.Uid))!;
