@@ -139,7 +139,19 @@ public sealed class LayoutTour : IInputSource
 
         var parameters = LayoutTourStops.Parameters(panel);
         PanelOpening.SelectBuilding(gui, parameters, Log);
-        gui.OpenUI(panel, parameters, () => { });
+        foreach (var closed in LayoutTourStops.ClosedBefore(panel))
+        {
+            gui.CloseUI(closed);
+        }
+
+        if (LayoutTourStops.Subject(panel) is { } subject)
+        {
+            gui.OpenUI(panel, parameters, subject);
+        }
+        else
+        {
+            gui.OpenUI(panel, parameters, () => { });
+        }
     }
 
     private void Audit(GameGui gui, EUiPanel panel)
@@ -162,10 +174,12 @@ public sealed class LayoutTour : IInputSource
         _faultyPanels += faults.Count > 0 ? 1 : 0;
     }
 
-    // Closes every panel the stop left open, and whatever it opened in turn, so the next stop opens over the town alone.
+    // Closes every panel the stop left open, and whatever it opened in turn, and opens again what the stop closed of
+    // the town's screen, so the next stop opens over the town as it stood.
     private void CloseOpened(GameGui gui)
     {
-        foreach (var panel in Shown(gui).Except(_shownAtStart))
+        var shown = Shown(gui);
+        foreach (var panel in shown.Except(_shownAtStart))
         {
             if (gui.GetUI(panel) is { } controller)
             {
@@ -175,6 +189,11 @@ public sealed class LayoutTour : IInputSource
             {
                 gui.FindUI(panel)?.SetActive(false);
             }
+        }
+
+        foreach (var panel in _shownAtStart.Except(shown))
+        {
+            gui.OpenUI(panel);
         }
     }
 

@@ -19,6 +19,7 @@ public static class LayoutTourStops
         [EUiPanel.BuildFunction] = "select=Palace",
         [EUiPanel.WindowUseCrystal] = "Type=1,Gold=1000,Meat=2000",
         [EUiPanel.Rank] = "Type=1",
+        [EUiPanel.BuildSpeedy] = "select=GoldStorage",
     };
 
     // Panels the tour leaves alone: the developer's tool, and the screens of a battle or a map, which their own roads
@@ -29,6 +30,14 @@ public static class LayoutTourStops
         EUiPanel.Combat, EUiPanel.CombatEnd, EUiPanel.CombatPlus, EUiPanel.Replay, EUiPanel.ReplayEnd, EUiPanel.Curtain, EUiPanel.CurtainMap,
     ];
 
+    // The menus of the two maps: the route onto a map closes the town's menus before it opens the map's, so the tour
+    // opens them without the town's menus too.
+    private static readonly HashSet<EUiPanel> MapMenus = [EUiPanel.PveMenu, EUiPanel.GuildBattleMenu];
+
+    /// <summary>The town's menus the route to the panel closes first: the main menu, the building bar and the placement buttons for a map's menu.</summary>
+    public static IReadOnlyList<EUiPanel> ClosedBefore(EUiPanel panel) =>
+        MapMenus.Contains(panel) ? [EUiPanel.BuildFunction, EUiPanel.MainMenu, EUiPanel.BuildOKorNo] : [];
+
     /// <summary>The town's own screen, audited first as it stands, before any panel opens over it.</summary>
     public const EUiPanel Town = EUiPanel.MainMenu;
 
@@ -37,9 +46,14 @@ public static class LayoutTourStops
         (gui.PanelContainer?.Children ?? []).Select(child => Enum.TryParse<EUiPanel>(child.Name, out var panel) && Enum.IsDefined(panel) ? panel : (EUiPanel?)null)
             .OfType<EUiPanel>().Where(panel => !Left.Contains(panel)).OrderBy(panel => panel != Town);
 
-    /// <summary>The parameters the panel opens with.</summary>
+    /// <summary>The parameters the panel opens with: those written above, else what the player's town gives its opener.</summary>
     public static XTable Parameters(EUiPanel panel) =>
-        Given.TryGetValue(panel, out var given) ? PanelOpening.Parse($"{panel}:{given}").Parameters : new XTable();
+        Given.TryGetValue(panel, out var given) ? PanelOpening.Parse($"{panel}:{given}").Parameters
+            : GameApp.GameWorld?.PlayerTown is { } town ? LayoutTourRoad.Parameters(panel, town) : new XTable();
+
+    /// <summary>The object a panel is opened on beside its parameters (the hero panel's hero), or none.</summary>
+    public static object? Subject(EUiPanel panel) =>
+        GameApp.GameWorld?.PlayerTown is { } town ? LayoutTourRoad.Subject(panel, town) : null;
 
     /// <summary>
     /// Opens a panel a player opens only on something the server shows first (a guild's members window on a guild

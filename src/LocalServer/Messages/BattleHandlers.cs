@@ -276,6 +276,12 @@ public static partial class BattleHandlers
             return;
         }
 
+        if (request is not null && ChallengeHandlers.IsJudged(context, (int)Math.Clamp(request.mode, 0, int.MaxValue)))
+        {
+            ChallengeHandlers.OnLadderWarLog(context, request);
+            return;
+        }
+
         if (request?.mode == ChallengeSheet.AdventureMode)
         {
             ChallengeHandlers.OnAdventureWarLog(context, request);

@@ -146,6 +146,11 @@ public static class ChallengeHandlers
                 work.StartAdventureBattle(change.Uid);
             }
 
+            if (IsJudged(context, mode))
+            {
+                Settlement.LadderSettlement.Open(change, mode, level.Level, (int)place.Star, SampleStageTowns.Build(mode, level.Level, level.StagePalace, context.Now), context.Now);
+            }
+
             fought = level;
             return null;
         }, out _);
@@ -174,6 +179,17 @@ public static class ChallengeHandlers
     // The stone reward's entries as gift records; the empty text gives none.
     private static List<common.GiftReward> Gifts(string text) =>
         text.Length == 0 ? [] : [.. RewardText.Parse(text).Select(entry => new common.GiftReward { type = entry.Id, amount = entry.Count })];
+
+    /// <summary>
+    /// A castle-intrusion or treasure battle's war log where the referee re-runs them: it names the replay of the
+    /// sender's battle of the mode waiting for one (an id no other battle named); its end makes it due.
+    /// </summary>
+    internal static void OnLadderWarLog(RequestContext context, SubmitWarLog.request request)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(request);
+        Settlement.LadderSettlement.Reported(context, request);
+    }
 
     /// <summary>
     /// A hero-adventure battle's war log: the heroes it reports are kept for the battle's end, the latest log
@@ -229,6 +245,8 @@ public static class ChallengeHandlers
 
         var ladder = sheet.Of(mode);
         var grade = (int)Math.Clamp(star ?? 0, 0, 3);
+        var judged = IsJudged(context, mode);
+        long? due = null;
         var why = StoredTown.Try(context, $"the end of a mode-{mode} ladder battle", change =>
         {
             var work = context.Store.Challenges.In(change.Connection, change.Transaction, context.Now);
@@ -244,37 +262,34 @@ public static class ChallengeHandlers
                 return $"an end with operation id {opId}, not above the last {place.LastOpId}";
             }
 
-            var texts = new List<string>();
-            for (var s = (int)place.Star + 1; s <= grade; s++)
+            if (judged)
             {
-                if (work.PayStar(change.Uid, mode, level.Level, s))
+                // The battle's settlement pays what its re-run earns; the stars told are only compared.
+                work.Keep(change.Uid, mode, place with { BattleOpen = false, LastOpId = op });
+                due = Settlement.LadderSettlement.Ended(change, mode, context.Now);
+                context.Log.Info($"client {context.Client.Id}: level {level.Level} of the mode-{mode} ladder ends telling {grade} stars; its re-run settles them (settlement {due})");
+                return null;
+            }
+
+            var (moved, paid) = PayStars(context.Data, line => context.Log.Info($"client {context.Client.Id}: {line}"), work, change.Uid, change.Town, mode, ladder, place, level, grade,
+                texts =>
                 {
-                    texts.Add(level.Rewards[s - 1]);
-                    if (s == 3 && mode == ChallengeSheet.CastleMode)
+                    if (mode == ChallengeSheet.AdventureMode)
                     {
-                        texts.Add(level.StoneReward);
+                        AdventureHeroes.Settle(context, change.Town, work.EndAdventureBattle(change.Uid), HeroExp(texts));
                     }
-                }
-            }
-
-            var rewards = CampaignRewards.Of(texts.Where(text => text.Length > 0), context.Data, line => context.Log.Info($"client {context.Client.Id}: {line}"));
-            if (mode == ChallengeSheet.AdventureMode)
-            {
-                AdventureHeroes.Settle(context, change.Town, work.EndAdventureBattle(change.Uid), HeroExp(texts));
-            }
-
-            var leftOut = rewards.Grant(change.Town, context.Data);
-            var moved = grade <= place.Star ? (place.Level, place.Star)
-                : grade < 3 ? (place.Level, grade)
-                : place.Level + 1 > ladder.MaxLevel ? (ladder.MaxLevel, 3L) : (place.Level + 1, 0L);
-            work.Keep(change.Uid, mode, new ChallengePlace(moved.Item1, moved.Item2, place.BattleLevel, false, op));
-            context.Log.Info($"client {context.Client.Id}: level {level.Level} of the mode-{mode} ladder ends at {grade} stars, {texts.Count} rewards paid"
-                + (leftOut.Count > 0 ? $"; left to their own flows: {string.Join(", ", leftOut)}" : "") + $"; now level {moved.Item1} at {moved.Item2}");
+                });
+            work.Keep(change.Uid, mode, moved with { LastOpId = op });
             return null;
         }, out var stored);
         if (why is not null)
         {
             return;
+        }
+
+        if (due is { } settlement)
+        {
+            context.Settlements?.Enqueue(settlement);
         }
 
         if (checksum is not null && stored?.profile is { } profile)
@@ -283,5 +298,42 @@ public static class ChallengeHandlers
         }
 
         PushState(context);
+    }
+
+    /// <summary>Whether the battles of a ladder mode are settled by their re-run: the castle intrusion and the treasure challenge, where the referee judges them.</summary>
+    internal static bool IsJudged(RequestContext context, int mode) =>
+        mode is ChallengeSheet.CastleMode or ChallengeSheet.TreasureMode && context.Settlements?.Judges(mode) == true;
+
+    /// <summary>
+    /// A ladder battle of <paramref name="grade"/> stars on <paramref name="level"/> settled: the stars above those won
+    /// before pay their rewards (the castle's third its stone reward too), each star of a level once; three stars move
+    /// to the next level, the last level staying with three. The place to keep (its battle closed) and the rewards' count;
+    /// <paramref name="beforeGrant"/> runs with the rewards' texts before they are granted.
+    /// </summary>
+    internal static (ChallengePlace Moved, int Paid) PayStars(ServerGameData data, Action<string> log, ChallengeWork work, long uid, town.Town town, int mode,
+        ChallengeLadder ladder, ChallengePlace place, ChallengeLevel level, int grade, Action<IReadOnlyList<string>>? beforeGrant = null)
+    {
+        var texts = new List<string>();
+        for (var s = (int)place.Star + 1; s <= grade; s++)
+        {
+            if (work.PayStar(uid, mode, level.Level, s))
+            {
+                texts.Add(level.Rewards[s - 1]);
+                if (s == 3 && mode == ChallengeSheet.CastleMode)
+                {
+                    texts.Add(level.StoneReward);
+                }
+            }
+        }
+
+        var rewards = CampaignRewards.Of(texts.Where(text => text.Length > 0), data, log);
+        beforeGrant?.Invoke(texts);
+        var leftOut = rewards.Grant(town, data);
+        var moved = grade <= place.Star ? (place.Level, place.Star)
+            : grade < 3 ? (place.Level, grade)
+            : place.Level + 1 > ladder.MaxLevel ? (ladder.MaxLevel, 3L) : (place.Level + 1, 0L);
+        log($"level {level.Level} of the mode-{mode} ladder ends at {grade} stars, {texts.Count} rewards paid"
+            + (leftOut.Count > 0 ? $"; left to their own flows: {string.Join(", ", leftOut)}" : "") + $"; now level {moved.Item1} at {moved.Item2}");
+        return (new ChallengePlace(moved.Item1, moved.Item2, place.BattleLevel, false, place.LastOpId), texts.Count);
     }
 }

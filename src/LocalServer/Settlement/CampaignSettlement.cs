@@ -32,27 +32,10 @@ internal sealed class CampaignSettlement(ServerStore store, ServerGameData data,
     /// </summary>
     public static void Reported(RequestContext context, SubmitWarLog.request request)
     {
-        var uid = context.Client.AccountId;
-        if (!GameData.Raids.ReplayIds.IsWellFormed(request.replay_id) || BattleHandlers.IsReplaySeen(context)(request.replay_id!))
+        if (StartedSettlements.NameNewest(context, request, context.Now, "campaign") is { } settlement)
         {
-            context.Refuse($"the campaign war log of {uid} names replay '{request.replay_id}', not a new id of the battle's form");
-            return;
+            context.Settlements?.Enqueue(settlement);
         }
-
-        long? id = null;
-        context.Store.Towns.Update(uid, context.Now, (connection, transaction, _) =>
-        {
-            id = SettlementStore.AmendNewest(connection, transaction, (int)request.mode, uid, request.replay_id, request.encode(), context.Now);
-            return id is not null;
-        });
-        if (id is not { } settlement)
-        {
-            context.Refuse($"a campaign war log of mode {request.mode} without a battle of that mode started and unsettled");
-            return;
-        }
-
-        context.Log.Info($"client {context.Client.Id}: the campaign war log of {uid} names replay {request.replay_id}; settlement {settlement} pays what its re-run earns");
-        context.Settlements?.Enqueue(settlement);
     }
 
     /// <summary>Whether the player of <paramref name="change"/> has a campaign battle whose settlement is not done.</summary>

@@ -25,9 +25,10 @@ public interface IBattleReferee
 /// started, the replay id the battle's reports carry, the attacker's town as stored then and the defender's town as
 /// the search sent it to be fought, stamped with the server's clock in its profile's <c>system_time</c> (both encoded
 /// <c>town.Town</c> records; for a world-boss battle the encoded start reply that carried the boss town) and, for a
-/// campaign battle, its level.
+/// campaign or ladder battle, its level (with the stars a ladder's level held before it).
 /// </summary>
-public sealed record WarOpening(int Mode, long Attacker, long Defender, long StartedAt, string ReplayId, byte[] AttackerTown, byte[] DefenderTown, long Level = 0);
+public sealed record WarOpening(int Mode, long Attacker, long Defender, long StartedAt, string ReplayId, byte[] AttackerTown, byte[] DefenderTown, long Level = 0,
+    int LevelStars = 0);
 
 /// <summary>The verdict on one battle.</summary>
 public abstract record RefereeVerdict

@@ -25,6 +25,7 @@ public sealed class SettlementQueue : IDisposable
     private readonly LordWarSettlement _lordWarSettlement;
     private readonly PracticeSettlement _practiceSettlement;
     private readonly CampaignSettlement _campaignSettlement;
+    private readonly LadderSettlement _ladderSettlement;
     private readonly Channel<long> _queue = Channel.CreateBounded<long>(new BoundedChannelOptions(Capacity) { FullMode = BoundedChannelFullMode.Wait });
     private readonly ConcurrentDictionary<long, byte> _queued = new();
     private readonly CancellationTokenSource _stop = new();
@@ -40,6 +41,7 @@ public sealed class SettlementQueue : IDisposable
         _lordWarSettlement = new LordWarSettlement(store, log, _settlement);
         _practiceSettlement = new PracticeSettlement(store, log, _settlement, clients);
         _campaignSettlement = new CampaignSettlement(store, data, log, _settlement);
+        _ladderSettlement = new LadderSettlement(store, data, log, _settlement);
         var (again, givenUp) = store.Settlements.Recover();
         if (again + givenUp > 0)
         {
@@ -182,6 +184,10 @@ public sealed class SettlementQueue : IDisposable
             else if (CampaignSettlement.IsCampaignBattle(war))
             {
                 _campaignSettlement.Settle(war, Now);
+            }
+            else if (LadderSettlement.IsLadderBattle(war))
+            {
+                _ladderSettlement.Settle(war, Now);
             }
             else
             {

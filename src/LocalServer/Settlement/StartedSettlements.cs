@@ -27,6 +27,37 @@ internal static class StartedSettlements
     /// <summary>Makes a battle's settlement due: its end came now; false when none waits.</summary>
     public static bool Ended(StoreWork work, long mode, long battleId) => work.AmendSettlement((int)mode, -battleId, null, null, work.Now);
 
+    /// <summary>
+    /// A war log of a battle whose start opened its settlement and which replaces the battle before it (a campaign or
+    /// ladder battle): it names the replay of the sender's newest battle of its mode waiting for one, an id no other
+    /// battle named, keeps the log to compare and ends the battle at <paramref name="endedAt"/> when given. The
+    /// settlement's id, or none when the log is refused (logged).
+    /// </summary>
+    public static long? NameNewest(Messages.RequestContext context, SubmitWarLog.request request, long? endedAt, string what)
+    {
+        var uid = context.Client.AccountId;
+        if (!GameData.Raids.ReplayIds.IsWellFormed(request.replay_id) || Messages.BattleHandlers.IsReplaySeen(context)(request.replay_id!))
+        {
+            context.Refuse($"the {what} war log of {uid} names replay '{request.replay_id}', not a new id of the battle's form");
+            return null;
+        }
+
+        long? id = null;
+        context.Store.Towns.Update(uid, context.Now, (connection, transaction, _) =>
+        {
+            id = SettlementStore.AmendNewest(connection, transaction, (int)request.mode, uid, request.replay_id, request.encode(), endedAt);
+            return id is not null;
+        });
+        if (id is null)
+        {
+            context.Refuse($"a {what} war log of mode {request.mode} without a battle of that mode started and unsettled");
+            return null;
+        }
+
+        context.Log.Info($"client {context.Client.Id}: the {what} war log of {uid} names replay {request.replay_id}; settlement {id} pays what its re-run earns");
+        return id;
+    }
+
     /// <summary>Whether a settlement is of a battle of <paramref name="mode"/> opened at its start.</summary>
     public static bool Is(PendingSettlement war, long mode) => war.Mode == mode && war.Defender < 0;
 }

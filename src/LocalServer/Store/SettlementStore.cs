@@ -103,23 +103,23 @@ public sealed class SettlementStore
     /// <summary>
     /// Amends the newest waiting settlement of <paramref name="attacker"/>'s battles of <paramref name="mode"/> opened at
     /// their start (one a battle that replaces the one before opens, a campaign battle's) inside a transaction of the
-    /// store's connection: the replay id its report names (kept once), the report, and its end; its id, or none when
-    /// no battle of the mode waits.
+    /// store's connection: the replay id its report names (kept once), the report, and an earlier end (each left as it
+    /// was when none is given); its id, or none when no battle of the mode waits.
     /// </summary>
-    internal static long? AmendNewest(SqliteConnection connection, SqliteTransaction transaction, int mode, long attacker, string? replayId, byte[] report, long endedAt)
+    internal static long? AmendNewest(SqliteConnection connection, SqliteTransaction transaction, int mode, long attacker, string? replayId, byte[]? report, long? endedAt)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = """
-            UPDATE settlements SET replay_id = COALESCE(replay_id, $replay), report = $report, ended_at = MIN(ended_at, $ended)
+            UPDATE settlements SET replay_id = COALESCE(replay_id, $replay), report = COALESCE($report, report), ended_at = MIN(ended_at, COALESCE($ended, ended_at))
             WHERE id = (SELECT MAX(id) FROM settlements WHERE mode = $mode AND attacker = $attacker AND defender < 0 AND state = 0)
             RETURNING id;
             """;
         command.Parameters.AddWithValue("$mode", mode);
         command.Parameters.AddWithValue("$attacker", attacker);
         command.Parameters.AddWithValue("$replay", (object?)replayId ?? DBNull.Value);
-        command.Parameters.AddWithValue("$report", report);
-        command.Parameters.AddWithValue("$ended", endedAt);
+        command.Parameters.AddWithValue("$report", (object?)report ?? DBNull.Value);
+        command.Parameters.AddWithValue("$ended", (object?)endedAt ?? DBNull.Value);
         return command.ExecuteScalar() is long id ? id : null;
     }
 

@@ -112,18 +112,7 @@ public abstract class StageChallenge : ActivityMode
     /// </remarks>
     protected void TakeStartReply(town.Town? record)
     {
-        if (record is { profile: { } profile } && Row(mCurrentLevel) is { } row)
-        {
-            profile.castle_style = row.CastleStyle;
-            profile.name = CastleName(row.CastleName, profile.name ?? "");
-        }
-
-        if (record is not null)
-        {
-            PrepareStageTown(record);
-        }
-
-        var town = GameWorld.LoadEnemyTown(record);
+        var town = LoadStageTown(record);
         if (town is not null && GameApp.GameWorldOrNull is { } world)
         {
             world.mEnemyTown = town;
@@ -141,6 +130,26 @@ public abstract class StageChallenge : ActivityMode
         {
             OnStarted();
         }
+    }
+
+    /// <summary>
+    /// The current level's town as the start reply sent it, restyled by the level's row and the mode, loaded as an enemy
+    /// town; none when it does not load. A re-run of the level's battle loads it the same way.
+    /// </summary>
+    public Town.Town? LoadStageTown(town.Town? record)
+    {
+        if (record is { profile: { } profile } && Row(mCurrentLevel) is { } row)
+        {
+            profile.castle_style = row.CastleStyle;
+            profile.name = CastleName(row.CastleName, profile.name ?? "");
+        }
+
+        if (record is not null)
+        {
+            PrepareStageTown(record);
+        }
+
+        return GameWorld.LoadEnemyTown(record);
     }
 
     /// <summary>What the mode changes in the level's town before it loads.</summary>

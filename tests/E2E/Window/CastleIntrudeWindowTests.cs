@@ -60,6 +60,14 @@ public sealed partial class CastleIntrudeWindowTests
         Assert.True(Screenshot.Load(Path.Combine(client.PersistentData, "castle-result.png")).DistinctColours() >= 20, "the result screen");
 
         var uid = long.Parse(TownShown().Match(output).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        // The ladder moves by the battle's re-run, settled once its replay is up.
+        var settling = System.Diagnostics.Stopwatch.StartNew();
+        while (server.Store.Settlements.Open(uid).Count > 0 && settling.Elapsed < TimeSpan.FromMinutes(3))
+        {
+            server.Settlements.Sweep();
+            Thread.Sleep(50);
+        }
+
         var stored = server.Store.Challenges.Read(0, work => work.Place(uid, ChallengeSheet.CastleMode));
         Assert.Equal((2L, 0L), (stored.Level, stored.Star));
 

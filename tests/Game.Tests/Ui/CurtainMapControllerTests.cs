@@ -81,6 +81,23 @@ public sealed class CurtainMapControllerTests : IDisposable
         Assert.False(_curtain.mIsWait);
     }
 
+    // A fresh device's town stands under a black fog for three seconds; a map entered meanwhile opens clear, while a
+    // fade with an action still to run (a scene change of its own) is left to end.
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 1f)]
+    public void The_map_opens_clear_of_the_first_towns_fog_unless_the_fog_has_an_action_to_run(bool hasAction, float alpha)
+    {
+        var ran = false;
+        _ui.Gui.PlayAlpha(Engine.Drawing.Color.Black, 1f, PlayType.ToAlpha0, hasAction ? () => ran = true : null, delay: 3f);
+        Open(17, 0);
+
+        _ui.Host.RunUntil(() => !_curtain.IsOpen, 300, "the curtain hidden");
+
+        var fog = _ui.Controller<MistinessController>(EUiPanel.Mistiness);
+        Assert.Equal((alpha, false), (fog.GetSprite()!.Alpha, ran));
+    }
+
     [Fact]
     public void The_back_key_does_nothing_while_the_curtain_is_shown()
     {

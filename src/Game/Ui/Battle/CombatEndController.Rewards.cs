@@ -289,8 +289,11 @@ public sealed partial class CombatEndController
     private void Progress(int percent) =>
         SetUILabelContent(CombatProgress, percent.ToString(CultureInfo.InvariantCulture) + "%");
 
+    // The guide hides the unit block on the result it leads the player through; the next result's units are shown
+    // again with their caption, as the block stood before the guide's step.
     private void Caption(bool isAttack)
     {
+        Show(TableMonster?.GameObject.Parent, true);
         Show(TextAttackTroops, isAttack);
         Show(TextDefenseTroops, !isAttack);
     }

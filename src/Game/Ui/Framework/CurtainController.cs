@@ -145,6 +145,7 @@ public sealed partial class CurtainController : CurtainPanel
         if (mIsCheckClose && !IsClipPlaying("Close"))
         {
             mIsCheckClose = false;
+            LiftFog();
             RunLoader();
         }
 

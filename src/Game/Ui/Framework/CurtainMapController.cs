@@ -111,6 +111,7 @@ public sealed class CurtainMapController : CurtainPanel
 
         if (mIsCheckClose)
         {
+            LiftFog();
             var loader = mActionClose;
             mActionClose = null;
             mIsCheckClose = false;

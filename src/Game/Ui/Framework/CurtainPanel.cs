@@ -35,6 +35,9 @@ public abstract class CurtainPanel : GuiController
     /// <summary>The back key does nothing while the curtain is shown.</summary>
     public override bool ReturnBack() => true;
 
+    /// <summary>Lifts the screen's fog, once the curtain covers the screen, so the next screen opens clear.</summary>
+    protected void LiftFog() => (Gui?.GetUI(EUiPanel.Mistiness) as MistinessController)?.Lift();
+
     /// <summary>The light sprite's alpha tween; none without a light.</summary>
     protected TweenAlpha? LightTween() => _lightTween ??= SpriteLight?.GetComponent<TweenAlpha>();
 }

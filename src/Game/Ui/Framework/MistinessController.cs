@@ -55,6 +55,28 @@ public sealed class MistinessController : GuiController
         }
     }
 
+    /// <summary>
+    /// Ends a fade that still stands over the screen, clear at once, its wait and tween stopped. A curtain closed over
+    /// the screen does so before its loader, so the screen it opens on is not left under the first town's fog (a fresh
+    /// device's town waits three seconds under it). A fade whose action is still to run is a scene change of its own
+    /// and is left to end.
+    /// </summary>
+    public void Lift()
+    {
+        if (actionOver is not null)
+        {
+            return;
+        }
+
+        StopAllRoutines();
+        if (GetComponent<TweenAlpha>() is { } tween)
+        {
+            tween.Enabled = false;
+        }
+
+        SetAlpha(GetSprite(), 0f);
+    }
+
     /// <summary>Runs the pending completion action once and forgets it.</summary>
     public void ExcuteAction()
     {

@@ -43,7 +43,7 @@ public sealed class HeroAddStarPrepareController : GuiController
 
     /// <summary>
     /// Fills the panel for the hero type: the step and the upgrade mode's close button in the upgrade mode, OK
-    /// otherwise, the greyed add button always; the face, the step's price and the stars. A hero that cannot be starred
+    /// otherwise, the greyed add button where the step is not; the face, the step's price and the stars. A hero that cannot be starred
     /// with pieces has no step, nor has one beyond five stars.
     /// </summary>
     /// <remarks>A hero type the player does not own has nothing to show: the panel closes, and the fault is logged.</remarks>
@@ -76,6 +76,13 @@ public sealed class HeroAddStarPrepareController : GuiController
         {
             ButtonUpgrade?.GameObject.SetActive(false);
             ObjButtonAddGray?.SetActive(true);
+        }
+
+        // The greyed button stands in the step's place: shown under a live step it would only lie beneath it, its
+        // label covered, so it shows where the step does not.
+        if (ButtonUpgrade is { GameObject.ActiveSelf: true })
+        {
+            ObjButtonAddGray?.SetActive(false);
         }
     }
 

@@ -82,7 +82,7 @@ public sealed class DovrelFriendRewardItem : ListRow
         {
             m_maxCount = InvitationTier.Whole(high);
             var text = Core.Ui.Localization.Get(isEmoji ? EmojiInfoKey : InfoKey);
-            GuiController.SetUILabelContent(infoLabel, string.Format(CultureInfo.InvariantCulture, text, m_maxCount));
+            GuiController.SetUILabelContent(infoLabel, Tallkeep.Game.Runtime.Language.CountedWords.Fill(text, m_maxCount));
         }
 
         iconTable?.Reposition();

@@ -21,6 +21,8 @@ public static partial class BattleRerunner
                 var record = new town.Town(opening.Defender.encode());
                 ChallengeWorldBoss.PrepareTown(record, own.PalaceLevel);
                 return GameWorld.LoadEnemyTown(record) ?? throw new RerunRefusedException("the boss town as sent does not load");
+            case EBattleType.CastleIntrude or EBattleType.ChallengeJim:
+                return PrepareLadder(opening).LoadStageTown(new town.Town(opening.Defender.encode())) ?? throw new RerunRefusedException("the stage town as sent does not load");
             default:
                 return LoadTown(opening.Defender, isMe: false);
         }
@@ -41,5 +43,19 @@ public static partial class BattleRerunner
         var boss = activities.ChallengeWorldBoss;
         boss.mBossRule = opening.BossRule is { } rule ? new fight.BossRule(rule.encode()) : null;
         boss.mBossHp = (int)Math.Clamp(opening.BossHealth, 0, int.MaxValue);
+    }
+
+    /// <summary>
+    /// The ladder of a castle-intrusion or treasure battle as the client's stood when the battle started: on the level
+    /// fought, with the stars it held, whose first-time rewards the war log reports are of the stars above those.
+    /// </summary>
+    public static StageChallenge PrepareLadder(RerunOpening opening)
+    {
+        ArgumentNullException.ThrowIfNull(opening);
+        var activities = new ActivitiesSystem();
+        GameApp.KernelSystems!.Register(activities);
+        StageChallenge ladder = opening.Type == EBattleType.CastleIntrude ? activities.CastleIntrude : activities.ChallengeJim;
+        (ladder.mCurrentLevel, ladder.mCurrentStar, ladder.mMaxLevel) = (opening.Level, opening.LevelStars, Math.Max(ladder.mMaxLevel, opening.Level));
+        return ladder;
     }
 }

@@ -18,6 +18,9 @@ public sealed record RerunOpening(EBattleType Type, town.Town Attacker, town.Tow
     /// </summary>
     public int Clock { get; init; } = Engine.Headless.HeadlessBattle.Now;
 
+    /// <summary>For a ladder battle (castle intrusion, treasure challenge), the stars its level held before it, as the ladder's state told the client.</summary>
+    public int LevelStars { get; init; }
+
     /// <summary>The opening of a battle against <paramref name="defender"/>, with the seed the client derives from that town.</summary>
     public static RerunOpening Of(EBattleType type, town.Town attacker, town.Town defender, string replayId) =>
         new(type, attacker, defender, BattleSeed.Of(defender.uid, defender.profile?.system_time ?? 0, 0), replayId);

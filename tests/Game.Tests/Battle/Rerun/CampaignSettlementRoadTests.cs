@@ -59,7 +59,7 @@ public sealed class CampaignSettlementRoadTests : IDisposable
         {
             "honest" => (replay, report),
             "loot and stars claimed beyond the battle" => (replay, report),
-            "one tap of the battle's" => FirstTapOnly(opening, replay),
+            "one tap of the battle's" => RerunServerRoad.OneTap(opening, replay),
             "no tap at all" => (LyingRerunTests.Edit(replay, r => r.Opcode == BattleRecorder.TapOpcode ? string.Empty : r.Text), null),
             "no replay" => (null, null),
             _ => (HonestRerunTests.Fight(RerunOpening.Campaign(before, Level + 1, replayId) with { Clock = (int)Start }).Replay, null),
@@ -130,11 +130,4 @@ public sealed class CampaignSettlementRoadTests : IDisposable
         _ => $"1,2+1,2,{stars}++0",
     };
 
-    // The replay with every tap after the first taken out, and the war log its own re-run writes: what those taps earn.
-    private static (string, SubmitWarLog.request) FirstTapOnly(RerunOpening opening, string replay)
-    {
-        var taps = 0;
-        var oneTap = LyingRerunTests.Edit(replay, r => r.Opcode == BattleRecorder.TapOpcode && taps++ > 0 ? string.Empty : r.Text);
-        return (oneTap, BattleRerunner.Rerun(opening, oneTap));
-    }
 }

@@ -117,9 +117,16 @@ public sealed class HonestRerunTests
         return (report, run.Battle.Recorder.Result);
     }
 
-    // The fought town as the client loads it: a boss town prepared for the player's palace as the start reply's is.
+    // The fought town as the client loads it: a boss town prepared for the player's palace as the start reply's is, a
+    // ladder's stage town as its activity restyles it.
     private static Game.Town.Town Defender(RerunOpening opening, Game.Town.Town own)
     {
+        if (opening.Type is EBattleType.CastleIntrude or EBattleType.ChallengeJim)
+        {
+            // As the start reply leaves the ladder: on its level, the stage town restyled by the level's row.
+            return BattleRerunner.PrepareLadder(opening).LoadStageTown(new town.Town(opening.Defender.encode()))!;
+        }
+
         if (opening.Type != EBattleType.WorldBoss)
         {
             return BattleRerunner.LoadTown(opening.Defender, false);

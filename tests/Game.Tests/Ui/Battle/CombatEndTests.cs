@@ -246,6 +246,26 @@ public sealed class CombatEndTests : IDisposable
         Assert.Equal(("2", string.Empty), (rows[^1].NumberValue!.Text, rows[^1].LabelDeath!.Text));
     }
 
+    // A type naming no caption keeps the scene's one, never both over each other; the guide hides the unit block over
+    // its first attack's result, and the defence it leads to next shows the block again under the defence's caption.
+    [Fact]
+    public void A_result_shows_one_unit_caption_and_its_unit_block_again_after_the_guide_hid_it()
+    {
+        var result = Show(EBattleType.FriendRevenge, s => (s.BattleCompleteness, s.StarGrade) = (0.5f, 1));
+        Assert.Single(new[] { result.TextAttackTroops, result.TextDefenseTroops }, caption => caption!.ActiveSelf);
+        result.Close();
+
+        result = Show(EBattleType.NGAttack, s => (s.BattleCompleteness, s.StarGrade) = (1f, 3));
+        var block = result.TableMonster!.GameObject.Parent!;
+        block.SetActive(false);
+        result.Close();
+
+        result = Show(EBattleType.NpcDefense, s => (s.BattleCompleteness, s.StarGrade) = (0.2f, 2), levelId: 1);
+
+        Assert.True(block.ActiveSelf);
+        Assert.Equal((false, true), (result.TextAttackTroops!.ActiveSelf, result.TextDefenseTroops!.ActiveSelf));
+    }
+
     // The raid's share text names the opponent and the loot, after settling the raid let the enemy town go; a share
     // that went through hides the button.
     [Fact]

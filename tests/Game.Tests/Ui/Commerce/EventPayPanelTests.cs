@@ -109,6 +109,9 @@ public sealed class EventPayPanelTests : IDisposable
         var lefts = rows[0].icons.Select(item => item.Transform.LocalPosition.X).ToList();
         Assert.True(lefts.Count >= 3);
         Assert.All(lefts.Zip(lefts.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 64, $"items at x {pair.First} and {pair.Second}"));
+        // A discounted count keeps to its icon's width rather than running over the next item.
+        Assert.All(rows[0].icons, icon => Assert.True(UiBounds.Of(icon.GameObject, icon.Transform) is var (left, _, right, _) && right - left <= 64,
+            $"\"{icon.label_number!.Text}\" spans {UiBounds.Of(icon.GameObject, icon.Transform)}"));
         // The rows are laid out by what they show (80 high, 4 apart on each side), not by their labels' sizes before their texts.
         Assert.Equal([(0f, -4f), (0f, -92f)], rows.Select(row => (row.Transform.LocalPosition.X, row.Transform.LocalPosition.Y)));
     }

@@ -40,7 +40,7 @@ public sealed class HeroStarPanelTests : IDisposable
         string.Join(",", panel.LabelStars.Select((l, i) => l!.GameObject.ActiveSelf ? $"{i + 1}:{l.Text}" : null).OfType<string>());
 
     [Theory]
-    [InlineData(1, "upgrade,grey,close")]
+    [InlineData(1, "upgrade,close")]
     [InlineData(0, "ok,grey")]
     [InlineData(null, "ok,grey")]
     public void The_upgrade_mode_offers_the_step_and_any_other_only_ok(int? isUpgrade, string shown)

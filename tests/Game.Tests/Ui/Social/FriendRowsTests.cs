@@ -129,6 +129,7 @@ public sealed class FriendRowsTests : IDisposable
         { "emoji last", ["High", 5, "Emoji_Dovrel", 1], true, 0, "Invite 5 friends to win the emoji set" },
         { "item last", ["High", 4, "Emoji_Dovrel", 1, "800001", 2], false, 1, "Invite 4 friends" },
         { "unknown item", ["800001", 2, "999999", 1, "High", 2], false, 1, "Invite 2 friends" },
+        { "one friend", ["High", 1, "Emoji_Dovrel", 1], true, 0, "Invite 1 friend to win the emoji set" },
     };
 
     [Theory]

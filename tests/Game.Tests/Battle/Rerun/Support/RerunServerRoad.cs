@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using SprotoType;
+using Tallkeep.Game.Battle.Engine;
+using Tallkeep.Game.Battle.Rerun;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Services;
 using Tallkeep.Game.Tests.Net.Support;
@@ -85,6 +87,14 @@ internal sealed class RerunServerRoad : IDisposable
     {
         client.Socket.Write(client.RequestFrame(tag, body));
         client.Call<Ping.response>(P.Ping.Tag, new Ping.request());
+    }
+
+    /// <summary>The replay with every tap after the first taken out, and the war log its own re-run writes: what that tap earns.</summary>
+    public static (string Replay, SubmitWarLog.request Earned) OneTap(RerunOpening opening, string replay)
+    {
+        var taps = 0;
+        var oneTap = LyingRerunTests.Edit(replay, r => r.Opcode == BattleRecorder.TapOpcode && taps++ > 0 ? string.Empty : r.Text);
+        return (oneTap, BattleRerunner.Rerun(opening, oneTap));
     }
 
     /// <summary>The replay form's video, as the client's upload writes it.</summary>
