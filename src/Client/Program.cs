@@ -78,6 +78,24 @@ public static class Program
         }
     }
 
+    // A database the server could not open was moved aside: the player hears where it went once the interface is up.
+    private static void TellSetAside(Tallkeep.LocalServer.LocalServerHost? server, Engine.EngineCore core, EnginePaths paths)
+    {
+        if (server?.SetAsideDatabase is not { } setAside)
+        {
+            return;
+        }
+
+        CommonSettings.SetAsideStore = (GameServerChoice.DatabasePathOf(paths), Path.GetFileName(setAside));
+        StartupNotice.Add(core, new XTable
+        {
+            ["Type"] = WindowOneButtonController.StoreSetAsideType,
+            ["Path"] = GameServerChoice.DatabasePathOf(paths),
+            // The file lies beside the database: its name is enough, and keeps the window's lines short.
+            ["MovedTo"] = Path.GetFileName(setAside),
+        });
+    }
+
     private static int Run(ClientOptions options, EnginePaths paths, bool isFresh)
     {
         CommonSettings.DeveloperMode = BuildSettings.DeveloperMode;
@@ -146,14 +164,27 @@ public static class Program
 
         var shotMark = shotMarks.LastOrDefault();
 
-        // A test scene stands alone: it talks to no server.
-        using var server = options.TestScene is not null ? null : GameServerChoice.Apply(options.Server, paths, log, options.SampleTown, options.DemoWar, options.ServerDeveloper, options.SampleNotices, options.SamplePalace,
-            DemoSeed(options));
+        // A test scene stands alone: it talks to no server. The embedded server starts while the window opens.
+        var starting = options.TestScene is not null ? Task.FromResult<Tallkeep.LocalServer.LocalServerHost?>(null) : Task.Run<Tallkeep.LocalServer.LocalServerHost?>(() => GameServerChoice.Apply(options.Server, paths, log, options.SampleTown, options.DemoWar, options.ServerDeveloper, options.SampleNotices, options.SamplePalace,
+            DemoSeed(options)));
+        using var server = new StartingServer(starting, log);
         var raid = new RaidProgress();
         var moments = new RaidMoments();
         var lordWar = new LordWarProgress();
         var sheet = options.ContactSheet is not null ? new ContactSheet { FramesFolder = options.PanelShots } : null;
         using var host = CreateHost(options, paths, log, (raid, lordWar), shotMarks, moments, sheet, out var scriptedTaps, out var layoutTour);
+        // The interface's and the scenes' files are parsed on other cores while the splash shows.
+        _ = host.Core.Resources.ReadAhead(["Scenes", "Resources/Gui"], workers: 3);
+        // The game reads the server's address once the splash has gone, and the splash stays until the server is up.
+        // The demos and tools start past the splash, and a headless run or one of a set number of frames steps
+        // faster than the server starts (or counts the frames it waits): those wait for the server here.
+        server.WhenUp = up => TellSetAside(up, host.Core, paths);
+        if (options.Demo is not null || options.TestScene is not null || options.Headless || options.Frames > 0)
+        {
+            server.Wait();
+        }
+
+        Game.Account.Ui.SplashController.HoldWhile = () => !server.IsUp(host.Core);
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
@@ -188,18 +219,6 @@ public static class Program
             moments.Watch(host.Core);
         }
 
-        if (server?.SetAsideDatabase is { } setAside)
-        {
-            CommonSettings.SetAsideStore = (GameServerChoice.DatabasePathOf(paths), Path.GetFileName(setAside));
-            StartupNotice.Add(host.Core, new XTable
-            {
-                ["Type"] = WindowOneButtonController.StoreSetAsideType,
-                ["Path"] = GameServerChoice.DatabasePathOf(paths),
-                // The file lies beside the database: its name is enough, and keeps the window's lines short.
-                ["MovedTo"] = Path.GetFileName(setAside),
-            });
-        }
-
         if (options.DemoWar)
         {
             var guild = host.Core.CreateObject("FirstLoginGuild");
@@ -215,6 +234,11 @@ public static class Program
         }
 
         host.Run(options.Frames);
+        if (server.Failed)
+        {
+            return 1;
+        }
+
         if (measure is not null)
         {
             log.Info(measure.Report());

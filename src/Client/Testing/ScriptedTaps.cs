@@ -542,6 +542,13 @@ public sealed class ScriptedTaps(IInputSource inner, IReadOnlyList<string> entri
     private bool TryTap(List<string> entries, UiTouchCheck check, string note)
     {
         var isLed = entries == _pending && GuideLead.Leads;
+        // A popup a wait names may show and close while the entries before the wait are tapped (its own button among
+        // them): each wait watches for its popup from the start.
+        foreach (var popup in entries.Select(ClosedOf).OfType<string>())
+        {
+            IsClosedAgain(popup, check);
+        }
+
         foreach (var entry in entries)
         {
             // The entries after a picture wait for it, so that it shows what came before them.

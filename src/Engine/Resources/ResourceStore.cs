@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tallkeep.Engine.Logging;
 
 namespace Tallkeep.Engine.Resources;
@@ -13,6 +14,9 @@ public sealed class ResourceStore
 
     private readonly Dictionary<string, DataNode?> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _hasTemplate = new(StringComparer.Ordinal);
+
+    // Files parsed by ReadAhead on worker threads, each taken once by the main thread's first load of it.
+    private ConcurrentDictionary<string, DataNode> _ahead = new(StringComparer.Ordinal);
 
     /// <summary>A store over the packaged-data folder.</summary>
     public ResourceStore(string packageDataPath, Log log)
@@ -74,7 +78,38 @@ public sealed class ResourceStore
     {
         _templates.Clear();
         _hasTemplate.Clear();
+        _ahead = new ConcurrentDictionary<string, DataNode>(StringComparer.Ordinal);
         Generation++;
+    }
+
+    /// <summary>
+    /// Parses every data file below the given folders of the packaged data on worker threads, so that their first
+    /// loads find them parsed; the loads themselves still happen where they are asked for.
+    /// </summary>
+    /// <remarks>
+    /// A file that does not parse is left out: its load parses it again and logs why. Only the parse runs here; the
+    /// cache the loads fill stays the main thread's.
+    /// </remarks>
+    public Task ReadAhead(IEnumerable<string> relativeFolders, int workers)
+    {
+        var into = _ahead;
+        var files = relativeFolders
+            .Select(folder => FileOf(folder.TrimEnd('/')))
+            .Where(folder => folder is not null && Directory.Exists(folder))
+            .SelectMany(folder => Directory.EnumerateFiles(folder!, "*.yaml", SearchOption.AllDirectories))
+            .ToList();
+        return Task.Run(() => Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) }, file =>
+        {
+            var relativePath = Path.GetRelativePath(_root, file).Replace(Path.DirectorySeparatorChar, '/');
+            try
+            {
+                into.TryAdd(relativePath, DataFileReader.Parse(File.ReadAllText(file), relativePath));
+            }
+            catch (Exception e) when (e is DataFormatException or IOException)
+            {
+                // Parsed again, and its fault logged, when it is first loaded.
+            }
+        }));
     }
 
     /// <summary>Counts the times the store was told its data changed (<see cref="ClearCache"/>), for caches of its answers.</summary>
@@ -124,6 +159,12 @@ public sealed class ResourceStore
         if (_templates.TryGetValue(relativePath, out var cached))
         {
             return cached;
+        }
+
+        if (_ahead.TryRemove(relativePath, out var parsed))
+        {
+            _templates[relativePath] = parsed;
+            return parsed;
         }
 
         DataNode? node = null;

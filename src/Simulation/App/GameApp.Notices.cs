@@ -45,9 +45,9 @@ public sealed partial class GameApp
     /// <summary>Waits for the announcement window, then fetches the notice list unless the notices were dismissed today.</summary>
     public IEnumerator LoadNotice()
     {
-        while (WindowAnnouncements is null)
+        if (WindowAnnouncements is null)
         {
-            yield return new WaitSeconds(TextPollSeconds);
+            yield return Polled(() => WindowAnnouncements is not null);
         }
 
         // A dismissal is kept under the whole local date, so it ends with the day.
@@ -91,9 +91,9 @@ public sealed partial class GameApp
             DownLoadTextCustom(url, OnNoticeText, notice);
         }
 
-        while (!tipsNotices.TrueForAll(static n => n.isLoad))
+        if (!tipsNotices.TrueForAll(static n => n.isLoad))
         {
-            yield return new WaitSeconds(TextPollSeconds);
+            yield return Polled(() => tipsNotices.TrueForAll(static n => n.isLoad));
         }
 
         LoadNoticeFinish = true;

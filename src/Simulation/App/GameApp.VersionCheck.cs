@@ -89,9 +89,9 @@ public sealed partial class GameApp
     public IEnumerator CheckConfigVersion()
     {
         PrintTime("开始http check_version");
-        while (GameWorldOrNull?.ConfigList is null)
+        if (GameWorldOrNull?.ConfigList is null)
         {
-            yield return new WaitSeconds(TextPollSeconds);
+            yield return Polled(() => GameWorldOrNull?.ConfigList is not null);
         }
 
         if (string.IsNullOrEmpty(CommonSettings.CheckVersionUrl))

@@ -7,8 +7,12 @@ namespace Tallkeep.Game.App;
 /// <summary>The HTTP text download of the version check, the update list, the notices and the server list.</summary>
 public sealed partial class GameApp
 {
-    /// <summary>How often a text download is looked at, in seconds of game time.</summary>
-    public const float TextPollSeconds = 0.5f;
+    /// <summary>Resumes a routine at the first frame in which <paramref name="ended"/> holds.</summary>
+    /// <remarks>
+    /// The start-up's waits (a download, the list of data files, the notice texts) look every frame, not in steps of
+    /// half a second: a look is a flag read, and four such steps lay on the way from the loading screen to the town.
+    /// </remarks>
+    public static WaitUntil Polled(Func<bool> ended) => new(ended);
 
     /// <summary>Downloads a text: <paramref name="action"/> gets it, <paramref name="actionError"/> a failed response's status.</summary>
     public static void DownLoadText(string url, Action<string>? action, Action<int, string>? actionError) =>
@@ -19,7 +23,7 @@ public sealed partial class GameApp
         msInstance?.StartRoutine(msInstance.LoadText(url, null, null, customAction, obj));
 
     /// <summary>
-    /// Gets the text at <paramref name="url"/>, looking every 0.5 s whether the request has ended, then calls back.
+    /// Gets the text at <paramref name="url"/>, looking every frame whether the request has ended, then calls back.
     /// </summary>
     /// <remarks>
     /// A response with a status outside 200–299 is a failure: with an error call-back it goes there (the callers
@@ -66,13 +70,13 @@ public sealed partial class GameApp
         customAction?.Invoke(string.Empty, obj);
     }
 
-    /// <summary>Sends a GET and waits, looking every 0.5 s, until it has ended; then hands it over.</summary>
+    /// <summary>Sends a GET and waits until it has ended; then hands it over.</summary>
     private IEnumerator TextRequest(string url, Action<HttpTransfer> ended)
     {
         var transfer = HttpClient.Get(url);
-        while (!transfer.IsDone)
+        if (!transfer.IsDone)
         {
-            yield return new WaitSeconds(TextPollSeconds);
+            yield return Polled(() => transfer.IsDone);
         }
 
         ended(transfer);

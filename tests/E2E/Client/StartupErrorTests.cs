@@ -171,9 +171,10 @@ public sealed class StartupErrorTests
 
         // The notice of the set-aside database is closed, the road's login is refused as the account is not in the
         // fresh database, that window's button wipes the account and restarts, and the road's guest gets a new town.
+        // The notice opens with the interface, as the server list shows: the road waits until it has been closed.
 
         var (exitCode, output) = client.Run(TimeSpan.FromMinutes(5), "--headless", "--frames", "36000", "--until-logged", "LoadTown: the town of ",
-            "--taps", string.Join(",", yes, LoadingScreenPaths.NewGuestToTown, yes, LoadingScreenPaths.NewGuestToTown));
+            "--taps", string.Join(",", yes, "closed:UI Root/UIPanel/WindowOneButton/Window", LoadingScreenPaths.NewGuestToTown, yes, LoadingScreenPaths.NewGuestToTown));
 
         Assert.True(exitCode == 0, output);
         string? Step(string line) =>

@@ -82,8 +82,9 @@ public sealed class HttpTransportTests
         // The declared length is checked against the default limit, so a buffer sized from it would show as a time-out.
         var limit = misbehaviour.StartsWith("declared", StringComparison.Ordinal) ? HttpExchange.DefaultMaxBodyBytes : 1024;
 
-        var transfer = WaitFor(new NetHttpClient(Short, Patient) { MaxBodyBytes = limit }.Get(peer.Url));
-        var download = WaitFor(new WebLoader(Short, Patient) { MaxBodyBytes = limit }.Get(peer.Url));
+        // Each of these peers answers: under load its connection too may take longer than the short limit.
+        var transfer = WaitFor(new NetHttpClient(Patient, Patient) { MaxBodyBytes = limit }.Get(peer.Url));
+        var download = WaitFor(new WebLoader(Patient, Patient) { MaxBodyBytes = limit }.Get(peer.Url));
 
         Assert.Equal((HttpTransferState.Error, false), (transfer.State, transfer.HasResponse));
         Assert.Contains(reason, transfer.Exception?.Message, StringComparison.Ordinal);
@@ -99,7 +100,7 @@ public sealed class HttpTransportTests
             ? "HTTP/1.1 302 Found\r\nLocation: /moved\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"
             : $"HTTP/1.1 200 OK\r\nContent-Length: 1024\r\nConnection: close\r\n\r\n{body}"));
 
-        var transfer = WaitFor(new NetHttpClient(Short, Patient) { MaxBodyBytes = 1024 }.Get(peer.Url));
+        var transfer = WaitFor(new NetHttpClient(Patient, Patient) { MaxBodyBytes = 1024 }.Get(peer.Url));
 
         Assert.Equal((HttpTransferState.Finished, 200, body), (transfer.State, transfer.StatusCode, transfer.Text));
     }

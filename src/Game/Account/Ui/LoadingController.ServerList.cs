@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Resources;
@@ -66,7 +67,19 @@ public sealed partial class LoadingController
         var language = saved.Language != 0 ? saved.Language : (int)LanguageManager.GetDefaultLanguage();
         var url = string.Format(CultureInfo.InvariantCulture, CommonSettings.ServerListUrl, CommonSettings.ServerType,
             CommonSettings.PlatFormChannel, language, CommonSettings.ApplicationIdentifier, CommonSettings.ClientVer);
-        GameApp.DownLoadText(url, OnServerList, null);
+        GameApp.DownLoadText(url, text => StartRoutine(ServerListOnceUiLoaded(text)), null);
+    }
+
+    // The list may open an error window, which lives in the UI scene: a list that comes before that scene has
+    // loaded waits for it, and the start button shows with the list.
+    private IEnumerator ServerListOnceUiLoaded(string text)
+    {
+        if (!mUILoaded)
+        {
+            yield return GameApp.Polled(() => mUILoaded);
+        }
+
+        OnServerList(text);
     }
 
     /// <summary>Takes the downloaded server list: one row per usable server, then the choice.</summary>

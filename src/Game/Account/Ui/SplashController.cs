@@ -8,6 +8,12 @@ namespace Tallkeep.Game.Account.Ui;
 /// <summary>The first scene: shows the splash for one second, then loads "main".</summary>
 public sealed class SplashController : Component
 {
+    /// <summary>
+    /// While it holds, the splash stays past its second: the host starts what the game reads after the splash (its
+    /// embedded server) beside it. None holds it by default.
+    /// </summary>
+    public static Func<bool>? HoldWhile { get; set; }
+
     /// <summary>The splash that is shown.</summary>
     public GameObject? Self;
 
@@ -35,6 +41,11 @@ public sealed class SplashController : Component
     private IEnumerator LoadMainRoutine()
     {
         yield return new WaitSeconds(1f);
+        if (HoldWhile is { } hold && hold())
+        {
+            yield return new WaitWhile(hold);
+        }
+
         Core.Scenes.LoadScene("main");
     }
 }
