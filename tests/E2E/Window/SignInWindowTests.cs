@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Tallkeep.E2E.Support;
 
 namespace Tallkeep.E2E.Window;
@@ -30,8 +29,9 @@ public sealed class SignInWindowTests
 
         Assert.True(firstExit == 0, first);
         LogErrors.None(first);
-        Assert.True(LineOf(first, Opens) < LineOf(first, "tap: " + LoadingScreenPaths.CloseSignIn), first);
-        Assert.True(LineOf(first, "tap: " + LoadingScreenPaths.CloseSignIn) < LineOf(first, Completed), first);
+        // The order of the lines: a window run steps several times a drawn frame, so the panel may open and be
+        // closed within one frame's number.
+        Assert.True(LogOrder.InOrder(first, Opens, "tap: " + LoadingScreenPaths.CloseSignIn, Completed), first);
         // The town with the main menu, its achievement badge and the card with the level's name and its star.
         Assert.True(Screenshot.Load(popup).DistinctColours() >= 40, "the popup over the town is drawn");
 
@@ -45,7 +45,7 @@ public sealed class SignInWindowTests
 
         Assert.True(secondExit == 0, second);
         LogErrors.None(second);
-        Assert.True(LineOf(second, "tap: " + LoadingScreenPaths.CloseSignIn) < LineOf(second, SevenDays), second);
+        Assert.True(LogOrder.InOrder(second, "tap: " + LoadingScreenPaths.CloseSignIn, SevenDays), second);
         Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "sign-in-1.png")).DistinctColours() >= 20, "the 30-day panel over the town is drawn");
         Assert.True(LogOrder.InOrder(second, "tap: " + SignInGet, "Send : SprotoType.DailySign", "shot: signed"), second);
         Assert.True(Screenshot.Load(Path.Combine(road.Client.PersistentData, "sign-in-signed.png")).DistinctColours() >= 20, "the 30-day panel with day 1 signed is drawn");
@@ -63,12 +63,4 @@ public sealed class SignInWindowTests
 
     private static bool IsNear((byte R, byte G, byte B) pixel, (byte R, byte G, byte B) colour) =>
         Math.Abs(pixel.R - colour.R) <= 3 && Math.Abs(pixel.G - colour.G) <= 3 && Math.Abs(pixel.B - colour.B) <= 3;
-
-    // The number of the first log line that holds the text; fails when none does.
-    private static int LineOf(string output, string text)
-    {
-        var match = Regex.Match(output, @"\[(\d+)\] [A-Z]+ +[^\n]*" + Regex.Escape(text));
-        Assert.True(match.Success, $"no line holds '{text}': {output}");
-        return int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-    }
 }

@@ -76,6 +76,8 @@ public sealed class GuildSettingRoadTests : IDisposable
 
         // The King changes the notice and the country.
         _road.PumpUntil(() => _road.Gui.GetUI(EUiPanel.Guild)!.IsOpen, "the guild panel over the guild");
+        // A notice the guild's one-button window may show meanwhile is put away first: this road is about the form.
+        _road.Gui.CloseUI(EUiPanel.GuildOneButton);
         _road.Driver.Click("UI Root/UIPanel/Guild/Window/GuildMainPanel/ButtonSetting");
         var members = _road.Gui.GetUI<GuildMembersController>(EUiPanel.GuildMembers)!;
         _road.PumpUntil(() => members.IsOpen && members.ButtonSetting!.GameObject.ActiveInHierarchy, "the members window");
