@@ -17,9 +17,9 @@ internal sealed class FollowingTime : TimeProvider
     /// A road whose local server keeps this time, following the road's own game from its start; a new player's town is
     /// <paramref name="startTown"/>'s (uid, now) where given.
     /// </summary>
-    public AccountRoad StartRoad(LocalServer.Data.BulletinSheet? bulletins = null, Func<long, long, SprotoType.town.Town>? startTown = null)
+    public AccountRoad StartRoad(LocalServer.Data.BulletinSheet? bulletins = null, Func<long, long, SprotoType.town.Town>? startTown = null, GuildWarOptions? guildWar = null)
     {
-        var road = new AccountRoad(new LocalServerOptions { Time = this, Bulletins = bulletins ?? LocalServer.Data.BulletinSheet.None, StartTown = startTown },
+        var road = new AccountRoad(new LocalServerOptions { Time = this, Bulletins = bulletins ?? LocalServer.Data.BulletinSheet.None, StartTown = startTown, GuildWar = guildWar ?? new() },
             withLoadingScreen: true);
         var engineClock = road.Game.Core.Clock;
         RealSeconds = () => engineClock.RealTimeSinceStartup;

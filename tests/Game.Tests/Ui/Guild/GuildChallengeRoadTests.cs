@@ -37,7 +37,7 @@ public sealed class GuildChallengeRoadTests : IDisposable
 
     public GuildChallengeRoadTests()
     {
-        _road = _time.StartRoad(startTown: SampleTown.AtPalace(SampleTown.GuildPalaceLevel));
+        _road = _time.StartRoad(startTown: SampleTown.AtPalace(SampleTown.GuildPalaceLevel), guildWar: QuietGuildWar.Options);
         LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
     }
 

@@ -27,7 +27,7 @@ public sealed class GuildMembersRoadTests : IDisposable
     private const string Window = "UI Root/UIPanel/Guild/Window";
     private const string ButtonGuild = "UI Root/UIPanel/MainMenu/BottomRight/Container_BR/ButtonGuild";
 
-    private readonly AccountRoad _road = new(new LocalServerOptions { StartTown = SampleTown.AtPalace(SampleTown.GuildPalaceLevel) }, withLoadingScreen: true);
+    private readonly AccountRoad _road = new(new LocalServerOptions { StartTown = SampleTown.AtPalace(SampleTown.GuildPalaceLevel), GuildWar = QuietGuildWar.Options }, withLoadingScreen: true);
 
     public GuildMembersRoadTests() => LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
 

@@ -21,7 +21,7 @@ public sealed class GuildSettingRoadTests : IDisposable
 {
     private const string Form = "UI Root/UIPanel/Guild/Window/GuildSettingInfo";
 
-    private readonly AccountRoad _road = new(withLoadingScreen: true);
+    private readonly AccountRoad _road = new(new LocalServer.LocalServerOptions { GuildWar = QuietGuildWar.Options }, withLoadingScreen: true);
 
     public GuildSettingRoadTests() => LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
 

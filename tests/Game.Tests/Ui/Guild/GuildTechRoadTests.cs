@@ -29,7 +29,7 @@ public sealed class GuildTechRoadTests : IDisposable
 
     public GuildTechRoadTests()
     {
-        _road = _clock.StartRoad(startTown: SampleTown.AtPalace(SampleTown.GuildPalaceLevel));
+        _road = _clock.StartRoad(startTown: SampleTown.AtPalace(SampleTown.GuildPalaceLevel), guildWar: QuietGuildWar.Options);
         LocalSaved.Instance.LNG = Tallkeep.Game.Tutorial.NGController.SkippedChapter;
     }
 
