@@ -104,8 +104,9 @@ public sealed partial class GameObject
     /// <summary>Calls the handler of that name in every live component's message table; false when none had one.</summary>
     public bool SendMessage(string name, object? argument = null)
     {
-        // Components are only ever appended, so the ones there at the start are the first ones of the list to the
-        // end; a handler that adds one does not reach it. Where a handler failed is written only when one did.
+        // An object's components leave its list only when the step's destroys are done, never while a message is
+        // handled, so the ones there at the start are the list's first ones; a handler that adds one does not reach
+        // it. Where a handler failed is written only when one did.
         var handled = false;
         var count = _components.Count;
         for (var i = 0; i < count; i++)
