@@ -36,7 +36,7 @@ public sealed partial class PlayerRaidWindowTests
 
     private const string Room = "room:3:5";
 
-    [WindowFact(Skip = "Held back: fails in about one run in ten, its cause not yet found (the settlement or the window raid under load)")]
+    [WindowFact]
     public void A_players_window_raid_is_settled_by_the_rerun_field_by_field_and_both_towns_hold_it_after_a_relogin_and_a_restart()
     {
         using var client = new ClientProcess();
@@ -96,6 +96,7 @@ public sealed partial class PlayerRaidWindowTests
             var final = server.Recorder.Bodies<SubmitWarLog.request>(P.SubmitWarLog.Tag).Last();
             Assert.True(File.Exists(Path.Combine(client.PersistentData, "raid-result.png")), output);
             var serverLog = string.Join("\n", lines);
+            if (Environment.GetEnvironmentVariable("FOOTING_LOG") is { } dump) { File.WriteAllText(dump, serverLog + "\n----CLIENT----\n" + output); } // TEMP
             AssertSettled(serverLog, attackerId, defenderId, final);
             raid = new Raid(attackerId, AccountToken(client), started[attackerId], defenderId, defenderToken, started[defenderId], final, PaidLine().Match(serverLog));
             AssertTowns(server, raid, "after a relogin");
@@ -119,7 +120,8 @@ public sealed partial class PlayerRaidWindowTests
         Assert.True(Regex.IsMatch(serverLog, $@"settlement \d+ of the raid of {attackerId} on {defenderId} ended by [^:]+: settled by the re-run"), settlement);
         var differences = serverLog.Split('\n').Where(line => line.Contains("is not what was settled", StringComparison.Ordinal)).ToList();
         Assert.True(differences.Count == 0, string.Join("\n", differences));
-        Assert.DoesNotContain(serverLog.Split('\n'), line => line.Contains("error:", StringComparison.Ordinal) && line.Contains("settlement", StringComparison.Ordinal));
+        var errors = serverLog.Split('\n').Where(line => line.Contains("error:", StringComparison.Ordinal) && line.Contains("settlement", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.Equal(Units, final.troops!.combat_units!.Where(unit => unit.combat_type is RaidArmy.Hero or RaidArmy.Troop).Sum(unit => unit.count));
         Assert.True(final.loot!.damage > 0, final.ToString());
         Assert.True(PaidLine().IsMatch(serverLog), serverLog);
