@@ -96,7 +96,6 @@ public sealed partial class PlayerRaidWindowTests
             var final = server.Recorder.Bodies<SubmitWarLog.request>(P.SubmitWarLog.Tag).Last();
             Assert.True(File.Exists(Path.Combine(client.PersistentData, "raid-result.png")), output);
             var serverLog = string.Join("\n", lines);
-            if (Environment.GetEnvironmentVariable("FOOTING_LOG") is { } dump) { File.WriteAllText(dump, serverLog + "\n----CLIENT----\n" + output); } // TEMP
             AssertSettled(serverLog, attackerId, defenderId, final);
             raid = new Raid(attackerId, AccountToken(client), started[attackerId], defenderId, defenderToken, started[defenderId], final, PaidLine().Match(serverLog));
             AssertTowns(server, raid, "after a relogin");
