@@ -127,8 +127,9 @@ public sealed partial class PlayerRaidWindowTests
     }
 
     // The attacker finds its town as the fight found it plus what the settlement paid and less the troops that died
-    // and the hero's health the fight took; the defender finds its storages and mines less what each building lost,
-    // its medals moved, and one defence log that tells the war log's stars, destruction, loot and replay.
+    // (a town whose whole army fell sends no troops at all) and the hero's health the fight took; the defender finds
+    // its storages and mines less what each building lost, its medals moved, and one defence log that tells the war
+    // log's stars, destruction, loot and replay.
     private static void AssertTowns(LocalServerHost server, Raid raid, string when)
     {
         var final = raid.Final;
@@ -141,7 +142,7 @@ public sealed partial class PlayerRaidWindowTests
         Assert.Equal(
             before.troops!.Values.Select(troop => (troop.troop_type, Left: troop.amount - dead.GetValueOrDefault(troop.troop_type))).Where(troop => troop.Left > 0)
                 .ToDictionary(troop => troop.troop_type, troop => troop.Left),
-            attacker.troops!.Values.Where(troop => troop.amount > 0).ToDictionary(troop => troop.troop_type, troop => troop.amount));
+            (attacker.troops?.Values ?? []).Where(troop => troop.amount > 0).ToDictionary(troop => troop.troop_type, troop => troop.amount));
         foreach (var health in final.troops.heros!)
         {
             Assert.True(Math.Min(health.cur_hp, before.heroes![health.hero_type].hp) == attacker.heroes![health.hero_type].hp, $"{when}: hero {health.hero_type}'s health");
