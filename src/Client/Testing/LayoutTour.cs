@@ -175,6 +175,11 @@ public sealed class LayoutTour : IInputSource
             Hidden = covers ? labels : [],
         };
         var faults = UiLayoutAudit.Check(backend.LastFrame, root, backend.MeasureText, scope);
+        if (isTown)
+        {
+            faults = [.. faults, .. SceneTextAudit.Check(backend.LastFrame, root, backend.MeasureText, labels, scope.Screen)];
+        }
+
         foreach (var fault in faults)
         {
             Log?.Warning($"layout: {panel}: {fault}");
