@@ -57,7 +57,7 @@ public sealed class ChallengeStore
         ArgumentNullException.ThrowIfNull(read);
         var (isStarted, result) = _store.ReadSnapshot((connection, transaction) =>
         {
-            var work = new ChallengeWork(connection, transaction, now, _firstStart, isReader: true);
+            var work = new ChallengeWork(connection, transaction, now, _firstStart, isReader: true) { Switches = _store.Developer };
             return work.IsStarted() ? (true, read(work)) : (false, default(T));
         });
         return isStarted ? result! : ReadAndStart(now, read);

@@ -76,8 +76,9 @@ public sealed class LeagueWork : StoreWork
         return (long)Scalar("SELECT first_start FROM league WHERE id = 1;")!;
     }
 
-    /// <summary>When the first season began; none before the league's first use.</summary>
-    public long? StartedAt() => Scalar("SELECT first_start FROM league WHERE id = 1;") as long?;
+    /// <summary>When the first season began, none before the league's first use, and the last season settled (0 for none).</summary>
+    public (long? StartedAt, long Settled) Standing() =>
+        Rows("SELECT first_start, settled FROM league WHERE id = 1;", row => ((long?)row.GetInt64(0), row.GetInt64(1))).FirstOrDefault();
 
     /// <summary>The last season settled; 0 for none.</summary>
     public long Settled() => Scalar("SELECT settled FROM league WHERE id = 1;") as long? ?? 0;

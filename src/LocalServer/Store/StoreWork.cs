@@ -17,8 +17,14 @@ public abstract class StoreWork
 
     private protected SqliteConnection Connection { get; }
 
-    /// <summary>Whether the developer's switch of that name is on (<see cref="DeveloperStore"/>), read in this transaction.</summary>
-    public bool IsSwitchOn(string name) => DeveloperStore.IsOn(Connection, Transaction, name);
+    /// <summary>
+    /// Whether the developer's switch of that name is on (<see cref="DeveloperStore"/>): read in this transaction, or,
+    /// for a work that only reads, as the switches remember it.
+    /// </summary>
+    public bool IsSwitchOn(string name) => Switches?.IsOn(name) ?? DeveloperStore.IsOn(Connection, Transaction, name);
+
+    /// <summary>The switches as remembered, for a work that only reads; none for one that reads them in its transaction.</summary>
+    internal DeveloperStore? Switches { private get; init; }
 
     /// <summary>The transaction, or none on a reader's snapshot (<see cref="ServerStore.ReadSnapshot{T}"/>).</summary>
     private protected SqliteTransaction? Transaction { get; }
