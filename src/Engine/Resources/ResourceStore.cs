@@ -193,7 +193,7 @@ public sealed class ResourceStore
         {
             try
             {
-                node = DataFileReader.Parse(File.ReadAllText(file), relativePath);
+                node = ParsedFiles.Parse(file, relativePath);
             }
             catch (DataFormatException e)
             {
