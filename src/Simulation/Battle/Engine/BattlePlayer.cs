@@ -140,7 +140,10 @@ public sealed partial class BattlePlayer
         mTimer += mSpeed * elapse;
         if (mFramesStart.Count == 0)
         {
+            // The records are played out: what the fight did is shown. An attack still under way would strike for real
+            // from here on, as hits count again once the playback stops, and show a fall the fight never had.
             mIsRunning = false;
+            Battle?.ClearAttackObjects();
             return;
         }
 
