@@ -69,7 +69,9 @@ public sealed class HeroSkillRaidTests
         }
 
         Assert.Empty(fight.Outcome.DifferencesFrom(watch.Outcome(), Step));
-        Assert.Equal(fight.Casts.Count, casts.Starts.Count);
+        // The replay plays on half a second past the fight's last record: a Forest Elven's pass may start in it.
+        Assert.True(casts.Starts.Count >= fight.Casts.Count, $"{casts.Starts.Count} skill clips in the replay, {fight.Casts.Count} in the fight");
+        Assert.All(casts.Starts.Skip(fight.Casts.Count), start => Assert.True(start > fight.Casts[^1], $"a skill clip at {start} s"));
         Assert.All(fight.Casts.Zip(casts.Starts), pair => Assert.InRange(pair.Second - pair.First, -Step * 1.5f, Step * 1.5f));
     }
 
