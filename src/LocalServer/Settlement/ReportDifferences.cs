@@ -64,6 +64,26 @@ public static class ReportDifferences
             Compare($"hero {hero} experience", a, b);
         }
 
+        // A defence reports its side's result apart: its own stars and rewards, its heroes' health and experience.
+        if (claimed.def_loot is not null || settled.def_loot is not null)
+        {
+            var (toldDefence, heldDefence) = (claimed.def_loot ?? new fight.Loot(), settled.def_loot ?? new fight.Loot());
+            Compare("defence stars", toldDefence.star, heldDefence.star);
+            Compare("defence gold", toldDefence.gold, heldDefence.gold);
+            Compare("defence meat", toldDefence.meat, heldDefence.meat);
+            Compare("defence crystals", toldDefence.crystal, heldDefence.crystal);
+            Compare("defence blood1", toldDefence.blood1, heldDefence.blood1);
+            foreach (var (hero, a, b) in Pair(Heroes(claimed.def_troops), Heroes(settled.def_troops)))
+            {
+                Compare($"defending hero {hero} health", a, b);
+            }
+
+            foreach (var (hero, a, b) in Pair(Experience(toldDefence), Experience(heldDefence)))
+            {
+                Compare($"defending hero {hero} experience", a, b);
+            }
+        }
+
         return differences;
     }
 
@@ -77,8 +97,10 @@ public static class ReportDifferences
         (report.troops?.combat_units ?? []).GroupBy(unit => (unit.combat_type, unit.unit_type))
             .ToDictionary(group => group.Key, group => group.Sum(unit => dead ? unit.dead_count : unit.count));
 
-    private static Dictionary<long, long> Heroes(SubmitWarLog.request report) =>
-        (report.troops?.heros ?? []).DistinctBy(hero => hero.hero_type).ToDictionary(hero => hero.hero_type, hero => hero.cur_hp);
+    private static Dictionary<long, long> Heroes(SubmitWarLog.request report) => Heroes(report.troops);
+
+    private static Dictionary<long, long> Heroes(fight.ExpendedTroops? troops) =>
+        (troops?.heros ?? []).DistinctBy(hero => hero.hero_type).ToDictionary(hero => hero.hero_type, hero => hero.cur_hp);
 
     private static Dictionary<long, long> Experience(fight.Loot loot) =>
         (loot.hero_exp ?? []).DistinctBy(gain => gain.hero_type).ToDictionary(gain => gain.hero_type, gain => gain.exp);
