@@ -2,8 +2,8 @@ namespace Tallkeep.GameData.Guide;
 
 /// <summary>
 /// The new-player guide's own steps, as its script lays them out and its progress reports name them: its chapters in
-/// order, each with its node count and the palace level it opens at, and the nodes its guide goes on at when it starts
-/// again on a town (the facts of the town it reads). A report names a chapter and the node just done.
+/// order, each with its node count and the palace level it opens at, and the nodes of its first chapter it goes on at
+/// when it starts again on a town (the facts of the town it reads). A report names a chapter and the node just done.
 /// </summary>
 /// <remarks>
 /// Only the chapters that report their progress are here: the guide's click and campaign chapters report nothing.
@@ -21,9 +21,8 @@ public static class GuideSteps
         public int CompareTo(Step other) => (Chapter, Node).CompareTo((other.Chapter, other.Node));
     }
 
-    /// <summary>What the guide reads of a town to choose where it goes on.</summary>
-    public sealed record TownFacts(int PalaceLevel, bool IsPalaceUpgrading, bool HasAutoballista, bool HasBarracks, int Heroes, bool HasMk2,
-        bool HasEmptyThrone);
+    /// <summary>What the guide reads of a town to choose where it goes on in its first chapter.</summary>
+    public sealed record TownFacts(int PalaceLevel, bool IsPalaceUpgrading, bool HasAutoballista);
 
     /// <summary>The chapters in the guide's order.</summary>
     public static IReadOnlyList<Chapter> Chapters { get; } =
@@ -63,63 +62,49 @@ public static class GuideSteps
     }
 
     /// <summary>
-    /// The nodes the guide goes on at when it starts again on a town with these facts, past the node it saved: in the
-    /// first chapter the second node, or the fourth (its first defence building) and, with that building standing, the
-    /// last; in the second, its first troops without a barracks, its summon without a hero, its throne with an empty
-    /// one. A chapter opened by a palace level goes on at its first node.
+    /// The nodes of the first chapter the guide goes on at when it starts again on a town with these facts, past the
+    /// node it saved: the second node, or the fourth (its first defence building) and, with that building standing,
+    /// the last (the palace's upgrade).
     /// </summary>
     public static IEnumerable<Step> GoesOnAt(TownFacts town)
     {
         ArgumentNullException.ThrowIfNull(town);
-        switch (town.PalaceLevel)
+        if (town.PalaceLevel != 1)
         {
-            case 1:
-                if (!town.IsPalaceUpgrading)
-                {
-                    yield return new Step(1, 1);
-                    yield return new Step(1, 3);
-                }
-
-                if (town.HasAutoballista)
-                {
-                    yield return new Step(1, 6);
-                }
-
-                break;
-            case 2 when !town.IsPalaceUpgrading:
-                if (!town.HasBarracks)
-                {
-                    yield return new Step(2, 1);
-                }
-                else if (town.Heroes == 0)
-                {
-                    yield return new Step(2, 4);
-                }
-                else if (town.HasMk2 && town.HasEmptyThrone)
-                {
-                    yield return new Step(2, 5);
-                }
-
-                break;
+            yield break;
         }
 
-        foreach (var chapter in Chapters.Where(chapter => chapter.Id >= 3 && chapter.PalaceLevel <= town.PalaceLevel))
+        if (!town.IsPalaceUpgrading)
         {
-            yield return new Step(chapter.Id, 0);
+            yield return new Step(1, 1);
+            yield return new Step(1, 3);
+        }
+
+        if (town.HasAutoballista)
+        {
+            yield return new Step(1, 6);
         }
     }
 
     /// <summary>
     /// Whether the guide moves from <paramref name="stored"/> (none before its first report) to the node
-    /// <paramref name="reported"/> by its own steps on a town with these facts: the next step, or a node the guide goes
-    /// on at that lies ahead; in either case in a chapter the town's palace has opened. A first report is of the first step.
+    /// <paramref name="reported"/> by its own steps on a town with these facts, in a chapter the town's palace has
+    /// opened: the next step; in the first chapter, once a point is stored, a node ahead that the guide goes on at; in a
+    /// later chapter, any node ahead, as a device goes on where its town stands (a node's report comes once the node,
+    /// which changes the town, is done). A first report is of the first step or of a later chapter.
     /// </summary>
+    /// <remarks>The first chapter holds its palace at level 1, so only its own steps lead through it.</remarks>
     public static bool Moves(Step? stored, Step reported, TownFacts town)
     {
         ArgumentNullException.ThrowIfNull(town);
         if (!IsStep(reported) || ChapterOf(reported.Chapter)!.PalaceLevel > town.PalaceLevel)
         {
             return false;
+        }
+
+        if (reported.Chapter > First.Chapter)
+        {
+            return stored is not { } past || reported.CompareTo(past) > 0;
         }
 
         if (stored is not { } from)

@@ -25,7 +25,7 @@ public static class GuideHandlers
     public const int ChapterTwoTopUpNodes = 3;
 
     /// <summary>The hero the guide's chapter 2 summons with its key and then stations on the throne: the MK2.</summary>
-    public const long ChapterTwoHero = GuideTownFacts.Mk2;
+    public const long ChapterTwoHero = 103;
 
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router) =>
@@ -68,9 +68,9 @@ public static class GuideHandlers
         }
     }
 
-    // The guide's point moves only along its own steps (GuideSteps) as the stored town shows them taken: the next node,
-    // or a node the guide goes on at on that town, in a chapter its palace has opened; a report behind or on the stored
-    // point is left to the store, which keeps it where it is. A step of the stored node (the three-part form) stays in it.
+    // The guide's point moves only along its own steps (GuideSteps) as the stored town shows them taken, in a chapter
+    // its palace has opened; a report behind or on the stored point is left to the store, which keeps it where it is.
+    // A step of the stored node (the three-part form) stays in it.
     private static bool IsOwnStep(RequestContext context, GuideProgress? stored, GuideProgress reported)
     {
         if (reported.LargeId > int.MaxValue || reported.MiddleId > int.MaxValue)

@@ -9,10 +9,11 @@ namespace Tallkeep.LocalServer.Towns;
 /// until the report of the one after it, which may come before the stage does.
 /// </summary>
 /// <remarks>
-/// Level 1 is fought as a campaign defence the server starts and re-runs, which pays what the battle earns: its stage
-/// is recorded only once that battle was started (<see cref="Stage.IsFought"/>). Level 2 stands for the guide's second
-/// tutorial battle, fought between built-in towns the server never sees; the guide records it whatever that battle
-/// does, as the client's script does, so the two campaigns stay in step, and it pays nothing.
+/// In the first chapter level 1 is fought as a campaign defence the server starts and re-runs, which pays what the
+/// battle earns: its stage is recorded only once that battle was started (<see cref="Stage.IsFought"/>). The second
+/// chapter's two stages stand for its tutorial battle, fought between built-in towns the server never sees, on a town
+/// whose palace the server saw reach level 2: the guide records them whatever that battle does, as the client's script
+/// does, so the two campaigns stay in step; they pay nothing.
 /// </remarks>
 public static class GuideStages
 {
@@ -26,7 +27,7 @@ public static class GuideStages
     public static IReadOnlyList<Stage> All { get; } =
     [
         new(1, 3, new GuideProgress(1, 3), new GuideProgress(1, 5), IsFought: true),
-        new(1, 3, new GuideProgress(2, 2), new GuideProgress(2, 4), IsFought: true),
+        new(1, 3, new GuideProgress(2, 2), new GuideProgress(2, 4), IsFought: false),
         new(2, 3, new GuideProgress(2, 2), new GuideProgress(2, 4), IsFought: false),
     ];
 

@@ -2,12 +2,9 @@ using Tallkeep.GameData.Guide;
 
 namespace Tallkeep.GameData.Tests.Guide;
 
-/// <summary>The guide's steps: the next node across chapters, and where the guide goes on in its second chapter.</summary>
+/// <summary>The guide's steps: the next node across chapters, and the moves the town allows.</summary>
 public sealed class GuideStepsTests
 {
-    private static readonly GuideSteps.TownFacts Palace2 = new(2, IsPalaceUpgrading: false, HasAutoballista: true, HasBarracks: true, Heroes: 1,
-        HasMk2: true, HasEmptyThrone: true);
-
     [Theory]
     [InlineData(1, 5, 1, 6)]
     [InlineData(1, 6, 2, 0)]
@@ -19,19 +16,25 @@ public sealed class GuideStepsTests
     public void There_is_no_step_after_the_last_and_none_of_a_chapter_the_guide_has_not() =>
         Assert.Equal((null, null), (GuideSteps.Next(new GuideSteps.Step(6, 1)), GuideSteps.Next(new GuideSteps.Step(9, 0))));
 
-    // At palace 2 the guide goes on at its first troops without a barracks, its summon without a hero, its throne with
-    // the MK2 and an empty throne; a jump to any other node ahead is no step of its.
+    // The first chapter is passed only by its own steps, and the ones the guide goes on at once it has begun; a later
+    // chapter goes on where the town stands, once the palace opened it.
     [Theory]
-    [InlineData(false, 1, true, true, 1, true)]
-    [InlineData(true, 0, false, false, 4, true)]
-    [InlineData(true, 1, true, true, 5, true)]
-    [InlineData(true, 1, true, false, 5, false)]
-    [InlineData(true, 1, true, true, 3, false)]
-    [InlineData(true, 1, true, true, 4, false)]
-    public void From_the_chapters_start_the_guide_moves_to_the_node_the_town_shows(bool barracks, int heroes, bool mk2, bool emptyThrone, int node, bool moves)
+    [InlineData(null, null, 1, 0, 1, false, true)]
+    [InlineData(null, null, 1, 1, 1, false, false)]
+    [InlineData(1, 0, 1, 3, 1, false, true)]
+    [InlineData(1, 0, 1, 4, 1, false, false)]
+    [InlineData(1, 0, 1, 6, 1, false, false)]
+    [InlineData(1, 0, 1, 6, 1, true, true)]
+    [InlineData(1, 6, 2, 0, 1, true, false)]
+    [InlineData(null, null, 2, 1, 2, false, true)]
+    [InlineData(2, 1, 2, 5, 2, false, true)]
+    [InlineData(2, 5, 3, 0, 3, false, false)]
+    [InlineData(2, 5, 3, 1, 4, false, true)]
+    [InlineData(3, 1, 2, 5, 4, false, false)]
+    public void The_guide_moves_along_its_own_steps_on_the_town(int? chapter, int? node, int toChapter, int toNode, int palace, bool ballista, bool moves)
     {
-        var town = Palace2 with { HasBarracks = barracks, Heroes = heroes, HasMk2 = mk2, HasEmptyThrone = emptyThrone };
+        GuideSteps.Step? stored = chapter is { } c ? new GuideSteps.Step(c, node!.Value) : null;
 
-        Assert.Equal(moves, GuideSteps.Moves(new GuideSteps.Step(2, 0), new GuideSteps.Step(2, node), town));
+        Assert.Equal(moves, GuideSteps.Moves(stored, new GuideSteps.Step(toChapter, toNode), new GuideSteps.TownFacts(palace, false, ballista)));
     }
 }

@@ -53,16 +53,16 @@ public sealed class GuideHandlersTests : IDisposable
         Assert.Equal((400L, new GuideProgress(2, 4)), (_session.Stored.profile!.meat, Stored));
     }
 
-    // Measured: 1/1/1 from any client was stored. The sample town stands at palace 3 with a barracks, heroes on both
-    // thrones and a ballista; chapter 3 opens at palace 4.
+    // Measured: 1/1/1 from any client was stored. The first chapter moves by its own steps only; a later chapter goes on
+    // where the town stands once its palace opened it: the sample town stands at palace 3, and chapter 3 opens at 4.
     [Theory]
     [InlineData(null, null, 1L, 0L, null, "1/0")]
     [InlineData(null, null, 1L, 1L, 1L, "none")]
-    [InlineData(null, null, 2L, 1L, null, "none")]
+    [InlineData(null, null, 2L, 1L, null, "2/1")]
     [InlineData(1L, 0L, 1L, 1L, null, "1/1")]
     [InlineData(1L, 0L, 1L, 3L, null, "1/0")]
     [InlineData(1L, 6L, 2L, 0L, null, "2/0")]
-    [InlineData(1L, 6L, 2L, 2L, null, "1/6")]
+    [InlineData(1L, 6L, 2L, 2L, null, "2/2")]
     [InlineData(2L, 3L, 1L, 2L, null, "2/3")]
     [InlineData(2L, 5L, 3L, 0L, null, "2/5")]
     [InlineData(2L, 5L, 9L, 0L, null, "2/5")]

@@ -19,14 +19,14 @@ namespace Tallkeep.Game.Tests.Battle.Rerun;
 /// nothing and is paid no chapter tier. A relogin and a server restart show the same.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class GuideRoadTests : IDisposable
+public sealed class GuideRerunRoadTests : IDisposable
 {
     private const long Start = 1_800_000_000;
 
     private readonly MovingTime _clock = new(Start);
     private readonly RerunServerRoad _road;
 
-    public GuideRoadTests()
+    public GuideRerunRoadTests()
     {
         _road = new RerunServerRoad(_clock);
         _road.Server.Server.Store.Towns.StartTown = NewPlayerTown.Build;
