@@ -211,14 +211,14 @@ public sealed class TownStore
 
     /// <summary>The player's town as stored, read inside another store's transaction; none without one.</summary>
     /// <exception cref="Protocol.Sproto.SprotoException">The stored record does not decode.</exception>
-    internal static town.Town? ReadTown(SqliteConnection connection, SqliteTransaction transaction, long uid) =>
+    internal static town.Town? ReadTown(SqliteConnection connection, SqliteTransaction? transaction, long uid) =>
         Read(connection, transaction, uid) is { } record ? new town.Town(record) : null;
 
     /// <summary>Stores a town that exists again, inside another store's transaction.</summary>
     internal static void WriteTown(SqliteConnection connection, SqliteTransaction transaction, long uid, town.Town town, long now) =>
         Write(connection, transaction, uid, town, now, isNew: false);
 
-    private static byte[]? Read(SqliteConnection connection, SqliteTransaction transaction, long uid)
+    private static byte[]? Read(SqliteConnection connection, SqliteTransaction? transaction, long uid)
     {
         using var read = connection.Prepared(transaction, "SELECT record FROM towns WHERE uid = $uid;");
         read.Parameters.AddWithValue("$uid", uid);
