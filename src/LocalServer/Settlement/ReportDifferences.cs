@@ -23,16 +23,22 @@ public static class ReportDifferences
             return ["no report came"];
         }
 
+        void CompareLoot(string side, fight.Loot told, fight.Loot held)
+        {
+            Compare(side + "stars", told.star, held.star);
+            Compare(side + "destruction", told.damage, held.damage);
+            Compare(side + "gold", told.gold, held.gold);
+            Compare(side + "meat", told.meat, held.meat);
+            Compare(side + "crystals", told.crystal, held.crystal);
+            Compare(side + "blood1", told.blood1, held.blood1);
+            Compare(side + "blood2", told.blood2, held.blood2);
+            Compare(side + "blood3", told.blood3, held.blood3);
+            Compare(side + "blood4", told.blood4, held.blood4);
+            Compare(side + "score", told.score, held.score);
+        }
+
         var (told, held) = (claimed.loot ?? new fight.Loot(), settled.loot ?? new fight.Loot());
-        Compare("stars", told.star, held.star);
-        Compare("destruction", told.damage, held.damage);
-        Compare("gold", told.gold, held.gold);
-        Compare("meat", told.meat, held.meat);
-        Compare("blood1", told.blood1, held.blood1);
-        Compare("blood2", told.blood2, held.blood2);
-        Compare("blood3", told.blood3, held.blood3);
-        Compare("blood4", told.blood4, held.blood4);
-        Compare("score", told.score, held.score);
+        CompareLoot(string.Empty, told, held);
         Compare("spell points", claimed.troops?.magic_point ?? 0, settled.troops?.magic_point ?? 0);
         foreach (var (key, a, b) in Pair(Robbed(claimed), Robbed(settled)))
         {
@@ -68,11 +74,7 @@ public static class ReportDifferences
         if (claimed.def_loot is not null || settled.def_loot is not null)
         {
             var (toldDefence, heldDefence) = (claimed.def_loot ?? new fight.Loot(), settled.def_loot ?? new fight.Loot());
-            Compare("defence stars", toldDefence.star, heldDefence.star);
-            Compare("defence gold", toldDefence.gold, heldDefence.gold);
-            Compare("defence meat", toldDefence.meat, heldDefence.meat);
-            Compare("defence crystals", toldDefence.crystal, heldDefence.crystal);
-            Compare("defence blood1", toldDefence.blood1, heldDefence.blood1);
+            CompareLoot("defence ", toldDefence, heldDefence);
             foreach (var (hero, a, b) in Pair(Heroes(claimed.def_troops), Heroes(settled.def_troops)))
             {
                 Compare($"defending hero {hero} health", a, b);
