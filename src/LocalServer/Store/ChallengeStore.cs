@@ -83,7 +83,7 @@ public sealed class ChallengeStore
     });
 
     /// <summary>The ladder tables inside a town change's transaction.</summary>
-    internal ChallengeWork In(SqliteConnection connection, SqliteTransaction transaction, long now) => new(connection, transaction, now, _firstStart);
+    internal ChallengeWork In(SqliteConnection connection, SqliteTransaction? transaction, long now) => new(connection, transaction, now, _firstStart);
 }
 
 /// <summary>

@@ -30,7 +30,7 @@ public abstract class StoreWork
     private protected SqliteTransaction? Transaction { get; }
 
     /// <summary>The transaction of a work that writes: a reader's snapshot has none, and writes nothing.</summary>
-    private protected SqliteTransaction Writing => Transaction ?? throw new InvalidOperationException("a read beside the writer writes nothing");
+    private protected SqliteTransaction Writing => Transaction ?? throw ReaderWrites.Refused();
 
     /// <summary>Opens a settlement in this transaction; its id.</summary>
     internal long OpenSettlement(PendingSettlement settlement) => SettlementStore.Open(Connection, Writing, settlement);

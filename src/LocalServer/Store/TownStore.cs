@@ -182,18 +182,17 @@ public sealed class TownStore
     /// town or write, or the record does not decode, or the store has no readers: then the change is the writer's to
     /// make (<see cref="Update(long, long, Func{SqliteConnection, SqliteTransaction, town.Town, bool})"/>).
     /// </summary>
-    internal bool TryUnchanged(long uid, Func<SqliteConnection, SqliteTransaction, town.Town, bool> change, out town.Town? seen)
+    internal bool TryUnchanged(long uid, Func<SqliteConnection, SqliteTransaction?, town.Town, bool> change, out town.Town? seen)
     {
         town.Town? read = null;
-        var isUnchanged = _store.HasReaders && _store.Read(connection =>
+        var isUnchanged = _store.HasReaders && _store.ReadSnapshot((connection, transaction) =>
         {
-            using var transaction = connection.BeginTransaction(deferred: true);
             try
             {
                 read = Read(connection, transaction, uid) is { } record ? new town.Town(record) : null;
                 return read is not null && !change(connection, transaction, read);
             }
-            catch (SqliteException fault) when (fault.SqliteErrorCode == ReadOnly)
+            catch (SqliteException fault) when (fault.SqliteErrorCode == ReaderWrites.ReadOnly)
             {
                 return false;
             }
@@ -205,9 +204,6 @@ public sealed class TownStore
         seen = isUnchanged ? read : null;
         return isUnchanged;
     }
-
-    // SQLite's result code of a write on a connection that may only read.
-    private const int ReadOnly = 8;
 
     /// <summary>The player's town as stored, read inside another store's transaction; none without one.</summary>
     /// <exception cref="Protocol.Sproto.SprotoException">The stored record does not decode.</exception>

@@ -203,7 +203,7 @@ public sealed class StoreReadersTests : IDisposable
         Assert.Null(store.Guide.Find(Uid));
     }
 
-    private static bool Write(SqliteConnection connection, SqliteTransaction transaction)
+    private static bool Write(SqliteConnection connection, SqliteTransaction? transaction)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
