@@ -13,7 +13,8 @@ if (args is ["server-memory"])
 if (args is ["server-load", ..])
 {
     ServerLoadProbe.Run(ServerLoadProbe.SecondsOf(args), args is [_, _, var operation, ..] ? operation : null,
-        args is [_, _, _, var clients] ? int.Parse(clients, System.Globalization.CultureInfo.InvariantCulture) : 16);
+        args is [_, _, _, var clients, ..] ? int.Parse(clients, System.Globalization.CultureInfo.InvariantCulture) : 16,
+        byType: args is [_, _, _, _, "alloc"]);
     return;
 }
 if (args is ["raid-settlement", ..])

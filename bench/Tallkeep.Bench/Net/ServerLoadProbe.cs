@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using SprotoType;
+using Tallkeep.Bench.Battle;
 using Tallkeep.Bench.Runtime;
 using Tallkeep.LocalServer;
 
@@ -15,7 +16,8 @@ namespace Tallkeep.Bench.Net;
 /// </summary>
 /// <remarks>
 /// Beside each rate stands the server's processor time per operation: the process's time less what the client
-/// threads used, which the load of other processes on a shared machine inflates far less than the wall clock.
+/// threads used, which the load of other processes on a shared machine inflates far less than the wall clock; and
+/// the kilobytes the server allocated per operation (the process's less the client threads').
 /// </remarks>
 internal static class ServerLoadProbe
 {
@@ -25,7 +27,11 @@ internal static class ServerLoadProbe
     /// The figures of both servers, or, for a run under a profiler, only <paramref name="profiled"/> ("re-login",
     /// "new-guest" or "town-load") on the server with the data by <paramref name="profiledClients"/> clients.
     /// </summary>
-    public static void Run(double seconds, string? profiled = null, int profiledClients = 16)
+    /// <param name="seconds">How long each figure is measured.</param>
+    /// <param name="profiled">The one operation measured, or none for the whole table.</param>
+    /// <param name="profiledClients">The clients of the one operation.</param>
+    /// <param name="byType">Whether the one operation's allocations are also sampled by type (which slows it).</param>
+    public static void Run(double seconds, string? profiled = null, int profiledClients = 16, bool byType = false)
     {
         if (profiled is not null)
         {
@@ -38,8 +44,20 @@ internal static class ServerLoadProbe
                 _ => throw new ArgumentException("no such operation: " + profiled),
             };
             Measure(server, 4, Math.Max(1.0, seconds), operation);
+            using var types = byType ? new AllocationTypes { Counting = true } : null;
             var figure = Measure(server, profiledClients, seconds, operation);
-            Console.WriteLine($"{profiled} with the data, {profiledClients} clients: {figure.PerSecond:F0} per s, {figure.ServerMicroseconds:F0} µs of server time each");
+            Console.WriteLine($"{profiled} with the data, {profiledClients} clients: {figure.PerSecond:F0} per s, {figure.ServerMicroseconds:F0} µs of server time and {figure.ServerKilobytes:F1} KB allocated by the server each");
+            if (types is null)
+            {
+                return;
+            }
+
+            types.Counting = false;
+            Console.WriteLine("allocations sampled by type (server and clients), KB per operation:");
+            foreach (var (type, bytes) in types.Most(15))
+            {
+                Console.WriteLine($"  {bytes / 1024.0 / Math.Max(1, figure.Done),8:F2}  {type}");
+            }
             return;
         }
 
@@ -55,7 +73,7 @@ internal static class ServerLoadProbe
         }
 
         Console.WriteLine($"operations per second ({seconds:F1} s each, {Environment.ProcessorCount} processors)");
-        Console.WriteLine("per second and, in brackets, the server's processor time per operation in µs");
+        Console.WriteLine("per second and, in brackets, the server's processor time in µs and its allocations in KB per operation");
         Console.WriteLine("clients |   re-logins data / none   |  new guests data / none   |  town loads data / none");
         foreach (var clients in ClientCounts)
         {
@@ -64,13 +82,13 @@ internal static class ServerLoadProbe
             {
                 var a = Measure(withData, clients, seconds, pick(withData));
                 var b = Measure(withoutData, clients, seconds, pick(withoutData));
-                row.Add($"{a.PerSecond,5:F0} ({a.ServerMicroseconds,4:F0}) / {b.PerSecond,5:F0} ({b.ServerMicroseconds,4:F0})");
+                row.Add($"{a.PerSecond,5:F0} ({a.ServerMicroseconds,4:F0}, {a.ServerKilobytes,3:F0}) / {b.PerSecond,5:F0} ({b.ServerMicroseconds,4:F0}, {b.ServerKilobytes,3:F0})");
             }
             Console.WriteLine($"{clients,7} | {string.Join(" | ", row)}");
         }
     }
 
-    private readonly record struct Figure(double PerSecond, double ServerMicroseconds);
+    private readonly record struct Figure(double PerSecond, double ServerMicroseconds, double ServerKilobytes, long Done);
 
     // Every client thread repeats the operation until the time is up; the figure is operations over the wall time.
     private static Figure Measure(Server server, int clients, double seconds, Action<Server.Client> operation)
@@ -78,18 +96,21 @@ internal static class ServerLoadProbe
         var users = Enumerable.Range(0, clients).Select(_ => server.NewClient()).ToArray();
         var counts = new long[clients];
         var clientMicroseconds = new double[clients];
+        var clientBytes = new long[clients];
         using var start = new ManualResetEventSlim();
         var stop = 0;
         var threads = Enumerable.Range(0, clients).Select(i => new Thread(() =>
         {
             start.Wait();
             var began = ThreadClock.Microseconds();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             while (Volatile.Read(ref stop) == 0)
             {
                 operation(users[i]);
                 counts[i]++;
             }
             clientMicroseconds[i] = ThreadClock.Microseconds() - began;
+            clientBytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
         })).ToArray();
         foreach (var thread in threads)
         {
@@ -97,6 +118,7 @@ internal static class ServerLoadProbe
         }
         var process = Process.GetCurrentProcess();
         var processTime = process.TotalProcessorTime;
+        var processBytes = GC.GetTotalAllocatedBytes(precise: true);
         var clock = Stopwatch.StartNew();
         start.Set();
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
@@ -108,12 +130,13 @@ internal static class ServerLoadProbe
         var elapsed = clock.Elapsed.TotalSeconds;
         process.Refresh();
         var serverMicroseconds = (process.TotalProcessorTime - processTime).TotalMicroseconds - clientMicroseconds.Sum();
+        var serverBytes = GC.GetTotalAllocatedBytes(precise: true) - processBytes - clientBytes.Sum();
         foreach (var user in users)
         {
             user.Dispose();
         }
         var done = counts.Sum();
-        return new Figure(done / elapsed, serverMicroseconds / Math.Max(1, done));
+        return new Figure(done / elapsed, serverMicroseconds / Math.Max(1, done), serverBytes / 1024.0 / Math.Max(1, done), done);
     }
 
     private sealed class Server : IDisposable

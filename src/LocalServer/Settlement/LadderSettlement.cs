@@ -2,6 +2,8 @@ using SprotoType;
 using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
+using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Settlement;
 
@@ -10,8 +12,10 @@ namespace Tallkeep.LocalServer.Settlement;
 /// player's town as stored then and the stage town the start sent, and names the level and the stars it held before
 /// as its defender, negated (level × 4 + stars), so no player's id is taken. The battle's war log names its replay and
 /// its end makes it due; once the replay is kept, or a while after the end without one, the re-run's stars are what
-/// the ladder pays and moves by (<see cref="ChallengeHandlers.PayStars"/>); a battle with no replay or a refused one
-/// pays none. The client's war log is compared with the re-run's and every difference logged.
+/// the ladder pays and moves by (<see cref="ChallengeHandlers.PayStars"/>), and its dead troops, spent spell points and
+/// each hero's health and experience are what the player's town loses and gains (<see cref="FoughtArmy"/>); a battle
+/// with no replay or a refused one pays none and loses the army it deployed. The client's war log is compared with
+/// the re-run's and every difference logged.
 /// </summary>
 /// <remarks>
 /// The client moves its ladder and shows the stars at once from its own battle; the stored ladder follows the re-run
@@ -69,13 +73,17 @@ internal sealed class LadderSettlement(ServerStore store, ServerGameData data, S
                 return true;
             }
 
+            // As a raid's: the army the re-run spent leaves the town; without a replay, or with a refused one, nothing
+            // is won and the army the report deployed (all the town held at the start when no report came) is lost.
             var settled = verdict switch
             {
                 RefereeVerdict.Rerun rerun => rerun.Report,
-                RefereeVerdict.Unjudged => claimed,
-                _ => null,
+                RefereeVerdict.Unjudged when claimed is not null => claimed,
+                _ => WarLosses.Of(claimed, Decoded(war.AttackerTown) ?? town, war.Defender),
             };
-            var grade = (int)Math.Clamp(settled?.loot?.star ?? 0, 0, 3);
+            // A report no re-run judged gives the army it spent but no experience, a figure only a re-run may earn.
+            var (troops, points) = FoughtArmy.Take(settled, town, war.StartedAt, now, data, paysExperience: verdict is RefereeVerdict.Rerun);
+            var grade = (int)Math.Clamp(settled.loot?.star ?? 0, 0, 3);
             var work = store.Challenges.In(connection, transaction, now);
             var place = work.Place(war.Attacker, war.Mode);
             // Another battle of the level settled first may have moved the ladder on: this one then pays only its stars
@@ -87,13 +95,26 @@ internal sealed class LadderSettlement(ServerStore store, ServerGameData data, S
                 work.Keep(war.Attacker, war.Mode, moved with { BattleOpen = place.BattleOpen, BattleLevel = place.BattleLevel });
             }
 
-            log.Info($"{who} ({WarSettlement.Describe(verdict)}): {grade} stars");
-            if (settled is not null && ReportDifferences.Between(claimed, settled) is { Count: > 0 } differences)
+            log.Info($"{who} ({WarSettlement.Describe(verdict)}): {grade} stars; troops lost {string.Join(",", troops.Select(lost => $"{lost.Key}x{lost.Value}"))}, {points} spell points spent");
+            if (ReportDifferences.Between(claimed, settled) is { Count: > 0 } differences)
             {
                 log.Info($"{who}: the client's report is not what was settled, and is not paid: {string.Join("; ", differences)}");
             }
 
             return true;
         });
+    }
+
+    private town.Town? Decoded(byte[]? record)
+    {
+        try
+        {
+            return record is null ? null : new town.Town(record);
+        }
+        catch (SprotoException fault)
+        {
+            log.Error($"the player's town kept at a ladder battle's start does not decode: {fault.Message}");
+            return null;
+        }
     }
 }

@@ -200,7 +200,19 @@ public sealed class WarStore
     /// The player's fight under way ends as broken off: a town load means the client that fought it is back in town
     /// (killed mid-raid and started again), so no end or replay of it will come. The settlement's id, or none.
     /// </summary>
-    public long? BreakOff(long attacker, long now) => StartedWar(attacker, now) is null ? null : End(attacker, now, BrokenOff).Settlement;
+    /// <remarks>
+    /// Whether there is one is read beside the writer, as it is asked at every town load and there almost never is:
+    /// a fight that starts after that read started after the load.
+    /// </remarks>
+    public long? BreakOff(long attacker, long now) => !HasStartedWar(attacker, now) ? null : End(attacker, now, BrokenOff).Settlement;
+
+    private bool HasStartedWar(long attacker, long now) => _store.Read(connection =>
+    {
+        using var command = connection.Prepared(null, "SELECT 1 FROM wars WHERE attacker = $attacker AND started_at IS NOT NULL AND started_at > $since;");
+        command.Parameters.AddWithValue("$attacker", attacker);
+        command.Parameters.AddWithValue("$since", now - WarLifetime);
+        return command.ExecuteScalar() is not null;
+    });
 
     /// <summary>
     /// The player leaves the opponent handed last, when it is that one (a war whose fight started ends into its

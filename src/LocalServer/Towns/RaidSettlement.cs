@@ -134,35 +134,7 @@ public static class RaidSettlement
 
         profile.medal = Math.Max(profile.medal + medals.Attacker, 0);
         defender.profile!.medal = Math.Max(defender.profile.medal + medals.Defender, 0);
-        var held = RaidArmy.Held(report.troops?.combat_units, attacker, item => RaidArmy.IsConsumable(item, data));
-        var (troops, points) = RaidArmy.TakeLosses(attacker, held, report.troops?.magic_point ?? 0, now, data);
-        foreach (var health in report.troops?.heros ?? [])
-        {
-            if (profile.heroes?.GetValueOrDefault(health.hero_type) is { } hero)
-            {
-                // A battle never heals: the health after it is at most what the hero had by the report's time.
-                var at = Math.Clamp(health.last_ts, startedAt, now);
-                var had = (long)Math.Floor(HeroRules.HealthNow(hero, at, data) * 100);
-                if (RaidArmy.Health(health.cur_hp) < had)
-                {
-                    (hero.hp, hero.recover_start) = (RaidArmy.Health(health.cur_hp), at);
-                }
-
-                if (hero.hp <= 0)
-                {
-                    hero.state = 1;
-                }
-            }
-        }
-
-        foreach (var gain in loot?.hero_exp ?? [])
-        {
-            if (profile.heroes?.GetValueOrDefault(gain.hero_type) is { } hero && gain.exp > 0)
-            {
-                HeroRules.AddBattleExp(hero, (int)Math.Min(gain.exp, int.MaxValue), data);
-            }
-        }
-
+        var (troops, points) = FoughtArmy.Take(report, attacker, startedAt, now, data);
         return new Outcome(gold, meat, blood, goldLost, meatLost, troops, points);
     }
 

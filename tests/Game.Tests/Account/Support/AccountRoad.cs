@@ -45,6 +45,7 @@ internal sealed class AccountRoad : IDisposable
             StartTown = serverOptions.StartTown,
             Developer = serverOptions.Developer,
             Bulletins = serverOptions.Bulletins,
+            GuildWar = serverOptions.GuildWar,
             // The roads' battle reports are mostly written by hand, with no battle behind them: unless a road asks for
             // another referee, the server holds them to its bounds.
             Referee = serverOptions.Referee ?? LocalServer.Settlement.ClaimReferee.Instance,

@@ -6,6 +6,7 @@ using Tallkeep.Game.Tests.Battle.Rerun.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.GameData.Raids;
 using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
 using Tallkeep.LocalServer.Tests.Support;
 using P = SprotoType.Protocol;
 
@@ -14,8 +15,10 @@ namespace Tallkeep.Game.Tests.Battle.Rerun;
 /// <summary>
 /// The castle-intrusion and treasure ladders on the real local server, whose referee re-runs their battles: the client
 /// starts level 1, fights the stage town the start sent headless, reports its war log and its end and uploads its
-/// replay. The ladder moves by, and pays, the stars the re-run earns: the honest battle its own, an end claiming three
-/// stars for a replay of one tap what that tap wins, no replay none; a relogin and a server restart show the same.
+/// replay. The ladder moves by, and pays, the stars the re-run earns, and the player's town loses the troops and spell
+/// points and keeps the hero health the re-run spent: the honest battle its own, an end claiming three stars for a
+/// replay of one tap what that tap wins, a war log claiming no dead and whole heroes the honest re-run's losses, no
+/// replay no star and the whole army the war log deployed; a relogin and a server restart show the same.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class LadderSettlementRoadTests : IDisposable
@@ -34,6 +37,8 @@ public sealed class LadderSettlementRoadTests : IDisposable
     [InlineData(EBattleType.ChallengeJim, "honest")]
     [InlineData(EBattleType.CastleIntrude, "three stars claimed for one tap")]
     [InlineData(EBattleType.ChallengeJim, "no replay")]
+    [InlineData(EBattleType.ChallengeJim, "no dead and whole heroes claimed")]
+    [InlineData(EBattleType.CastleIntrude, "no replay")]
     public void A_ladder_battle_moves_and_pays_by_the_stars_its_rerun_earns(EBattleType type, string upload)
     {
         var (client, token) = _road.Player();
@@ -51,13 +56,20 @@ public sealed class LadderSettlementRoadTests : IDisposable
         var (report, replay) = HonestRerunTests.Fight(opening);
         var (uploaded, earned) = upload switch
         {
-            "honest" => (replay, report),
             "no replay" => (null, null),
-            _ => RerunServerRoad.OneTap(opening, replay),
+            "three stars claimed for one tap" => RerunServerRoad.OneTap(opening, replay),
+            _ => (replay, report),
         };
-        var told = upload == "honest" ? report.loot!.star : 3;
+        var told = upload == "three stars claimed for one tap" ? 3 : report.loot!.star;
+        var claimed = new SubmitWarLog.request(report.encode());
+        if (upload == "no dead and whole heroes claimed")
+        {
+            Assert.Contains(report.troops!.combat_units!, unit => unit.dead_count > 0);
+            claimed.troops!.combat_units!.ForEach(unit => (unit.dead_count, unit.shadow_dead_count) = (0, 0));
+            claimed.troops.heros?.ForEach(hero => hero.cur_hp = 100);
+        }
 
-        RerunServerRoad.Send(client, P.SubmitWarLog.Tag, report);
+        RerunServerRoad.Send(client, P.SubmitWarLog.Tag, claimed);
         RerunServerRoad.Send(client, type == EBattleType.CastleIntrude ? P.EndChallenge.Tag : P.EndJim.Tag,
             type == EBattleType.CastleIntrude ? new EndChallenge.request { star = told, op_id = 1 } : new EndJim.request { star = told, op_id = 1 });
         if (uploaded is null)
@@ -73,11 +85,17 @@ public sealed class LadderSettlementRoadTests : IDisposable
         var stars = earned?.loot?.star ?? 0;
         var settled = RerunServerRoad.LoadTown(client);
         Assert.Equal(stars >= 3 ? (2L, 0L) : (1L, stars), Ladder(client, type));
+        ArmySpent(before, settled, earned ?? Deployed(report));
         if (upload == "honest")
         {
             Assert.True(stars > 0, "the sample army wins a star on level 1");
+            Assert.Contains(report.troops!.combat_units!, unit => unit.combat_type == RaidArmy.Troop && unit.dead_count > 0);
             Assert.Empty(_road.Refusals);
             Assert.DoesNotContain(_road.Server.Lines, line => line.Contains("is not what was settled", StringComparison.Ordinal));
+        }
+        else if (upload == "no dead and whole heroes claimed")
+        {
+            Assert.Contains(_road.Server.Lines, line => line.Contains("is not what was settled", StringComparison.Ordinal) && line.Contains("dead", StringComparison.Ordinal));
         }
         else if (stars == 0)
         {
@@ -96,6 +114,36 @@ public sealed class LadderSettlementRoadTests : IDisposable
         using var back = _road.LogIn(uid, token);
         Assert.Equal(settled.profile!.ToString(), RerunServerRoad.LoadTown(back).profile!.ToString());
         Assert.Equal(stars >= 3 ? (2L, 0L) : (1L, stars), Ladder(back, type));
+    }
+
+    // What the town keeps after a battle that spent the army of `spent`: each kind less its dead, the magic room less the
+    // points cast (it regains too slowly to refill within the test), each hero at the health the battle left it (never
+    // above what it had) and further on by the experience the battle earned.
+    private static void ArmySpent(town.Town before, town.Town after, SubmitWarLog.request spent)
+    {
+        foreach (var troop in spent.troops!.combat_units!.Where(unit => unit.combat_type == RaidArmy.Troop))
+        {
+            Assert.Equal((troop.unit_type, before.profile!.troops![troop.unit_type].amount - troop.dead_count),
+                (troop.unit_type, after.profile!.troops!.GetValueOrDefault(troop.unit_type)?.amount ?? 0));
+        }
+
+        Assert.Equal(before.buildings!.magic_room!.point - spent.troops.magic_point, after.buildings!.magic_room!.point);
+        foreach (var hero in spent.troops.heros ?? [])
+        {
+            var (had, has) = (before.profile!.heroes![hero.hero_type], after.profile!.heroes![hero.hero_type]);
+            var earned = spent.loot?.hero_exp?.Where(gain => gain.hero_type == hero.hero_type).Sum(gain => gain.exp) ?? 0;
+            Assert.Equal((hero.hero_type, Math.Min(hero.cur_hp, had.hp), earned > 0), (hero.hero_type, has.hp, (has.level, has.experience) != (had.level, had.experience)));
+        }
+    }
+
+    // What a battle with no replay spends: every unit its war log deployed falls, each hero deployed with it.
+    private static SubmitWarLog.request Deployed(SubmitWarLog.request report)
+    {
+        var lost = new SubmitWarLog.request(report.encode());
+        lost.troops!.combat_units!.ForEach(unit => unit.dead_count = unit.count);
+        lost.loot!.hero_exp = [];
+        lost.troops.heros?.ForEach(hero => hero.cur_hp = lost.troops.combat_units!.Any(unit => unit.combat_type == RaidArmy.Hero && unit.unit_type == hero.hero_type && unit.count > 0) ? 0 : hero.cur_hp);
+        return lost;
     }
 
     private static (long, long, long, long, long) Balances(town.TownProfile profile) => (profile.gold, profile.meat, profile.crystal, profile.blood1, profile.heart);

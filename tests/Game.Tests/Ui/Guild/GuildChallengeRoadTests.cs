@@ -53,7 +53,7 @@ public sealed class GuildChallengeRoadTests : IDisposable
 
     private void Store(long uid, Action<town.TownProfile> change) => ListeningClient.Store(_road, uid, Now, change);
 
-    [Fact(Skip = "Held back: in runs after 04:00 UTC a guild one-button window opens over the guild panels and covers the buttons this road taps; the cause is not found yet")]
+    [Fact]
     public void A_challenge_is_posted_accepted_fought_and_ranked_and_a_relogin_shows_the_ranking_and_the_challenge_posted_meanwhile()
     {
         var (bob, ann, annId, _) = EnterPracticeBattle();
@@ -96,7 +96,7 @@ public sealed class GuildChallengeRoadTests : IDisposable
         Assert.Contains(_road.Server.Lines, line => line.Contains($"the acceptance of challenge {late.challengeId} by {bob}: code 2", StringComparison.Ordinal));
     }
 
-    [Fact(Skip = "Held back: in runs after 04:00 UTC a guild one-button window opens over the guild panels and covers the buttons this road taps; the cause is not found yet")]
+    [Fact]
     public void A_started_practice_battle_left_by_the_player_is_settled_once_by_its_result_screen()
     {
         var (_, ann, _, challengeId) = EnterPracticeBattle();

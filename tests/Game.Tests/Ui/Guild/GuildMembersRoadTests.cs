@@ -101,7 +101,7 @@ public sealed class GuildMembersRoadTests : IDisposable
         _road.Gui.CloseUI(EUiPanel.Battlelog);
     }
 
-    [Fact(Skip = "Held back: in runs after 04:00 UTC a guild one-button window opens over the guild panels and covers the buttons this road taps; the cause is not found yet")]
+    [Fact]
     public void A_king_takes_in_appoints_dismisses_approves_and_kicks_members_that_the_server_keeps()
     {
         var kingId = _road.StartAsNewGuest().PlayerId;

@@ -84,7 +84,7 @@ public sealed class GuildTechRoadTests : IDisposable
         _road.Driver.Click(ToggleTech);
     }
 
-    [Fact(Skip = "Held back: in runs after 04:00 UTC a guild one-button window opens over the guild panels and covers the buttons this road taps; the cause is not found yet")]
+    [Fact]
     public void Members_donate_from_the_card_see_the_result_and_the_ranking_and_the_cool_down_holds_over_a_relogin_until_the_server_clock_passes_it()
     {
         var kingId = _road.StartAsNewGuest().PlayerId;
