@@ -13,12 +13,23 @@ public sealed partial class EngineCore
     private int _renderersVersion;
     private int _sortedVersion = -1;
 
+    // The renderers made since the order was last brought up to date, to be merged into it; when too many came (a
+    // scene's load, or steps run without drawing) the whole order is sorted again instead.
+    private readonly List<Renderer> _newRenderers = [];
+    private bool _sortAllDue = true;
+    private Renderer[] _newSorted = [];
+    private DepthKey[] _newKeys = [];
+
     /// <summary>The live renderers in painting order (farther first, equal depths in creation order) into <see cref="_drawOrder"/>; returns their count.</summary>
     private int OrderLiveRenderers()
     {
-        if (_sortedVersion != _renderersVersion)
+        if (_sortAllDue)
         {
             SortAll();
+        }
+        else if (_sortedVersion != _renderersVersion)
+        {
+            KeepSortedWithNewcomers();
         }
         else
         {
@@ -63,6 +74,109 @@ public sealed partial class EngineCore
 
         SortByKey(_sortedKeys, _sorted, _sortedCount);
         _sortedVersion = _renderersVersion;
+        _newRenderers.Clear();
+        _sortAllDue = false;
+    }
+
+    private void NoteNewRenderer(Renderer renderer)
+    {
+        if (_sortAllDue)
+        {
+            return;
+        }
+
+        _newRenderers.Add(renderer);
+        if (_newRenderers.Count > 64 + (_sortedCount / 4))
+        {
+            _newRenderers.Clear();
+            _sortAllDue = true;
+        }
+    }
+
+    // Renderers came or went since the last order: the gone ones leave it, the rest are brought up to date as
+    // KeepSorted does, and the new ones, sorted among themselves, are merged in. Every key is distinct, so this is the
+    // order a whole sort gives.
+    private void KeepSortedWithNewcomers()
+    {
+        var kept = 0;
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            if (!IsGone(_sorted[i]))
+            {
+                _sorted[kept] = _sorted[i];
+                _sortedKeys[kept++] = _sortedKeys[i];
+            }
+        }
+
+        Array.Clear(_sorted, kept, _sortedCount - kept);
+        _sortedCount = kept;
+        KeepSorted();
+
+        var added = 0;
+        if (_newSorted.Length < _newRenderers.Count)
+        {
+            _newSorted = new Renderer[_newRenderers.Count * 2];
+            _newKeys = new DepthKey[_newRenderers.Count * 2];
+        }
+
+        foreach (var renderer in _newRenderers)
+        {
+            if (!IsGone(renderer))
+            {
+                _newSorted[added] = renderer;
+                _newKeys[added++] = DepthKey.Of(renderer);
+            }
+        }
+
+        _newRenderers.Clear();
+        var standing = 0;
+        foreach (var renderer in _renderers)
+        {
+            standing += IsGone(renderer) ? 0 : 1;
+        }
+
+        if (kept + added != standing)
+        {
+            // What the order holds is not what the engine holds: sort the engine's own list.
+            Array.Clear(_newSorted, 0, added);
+            SortAll();
+            return;
+        }
+
+        SortByKey(_newKeys, _newSorted, added);
+        MergeNewcomers(added);
+        Array.Clear(_newSorted, 0, added);
+        _sortedVersion = _renderersVersion;
+    }
+
+    // A look destroyed in this frame still paints in it, until the end of the frame ends it; one that no longer draws
+    // need not hold a place.
+    private static bool IsGone(Renderer renderer) => renderer.IsDestroyed && !renderer.IsLive;
+
+    // Merges the first `added` sorted newcomers into the order, from the back, in place.
+    private void MergeNewcomers(int added)
+    {
+        var total = _sortedCount + added;
+        if (_sorted.Length < total)
+        {
+            Array.Resize(ref _sorted, total * 2);
+            Array.Resize(ref _sortedKeys, total * 2);
+        }
+
+        int i = _sortedCount - 1, j = added - 1, at = total - 1;
+        while (j >= 0)
+        {
+            if (i >= 0 && _sortedKeys[i].CompareTo(_newKeys[j]) > 0)
+            {
+                (_sortedKeys[at], _sorted[at--]) = (_sortedKeys[i], _sorted[i--]);
+            }
+            else
+            {
+                (_sortedKeys[at], _sorted[at--]) = (_newKeys[j], _newSorted[j--]);
+            }
+        }
+
+        _sortedCount = total;
     }
 
     // An insertion pass over last frame's order with this frame's keys of the live looks: one comparison per renderer when nothing moved

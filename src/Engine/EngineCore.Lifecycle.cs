@@ -70,6 +70,7 @@ public sealed partial class EngineCore
         {
             _renderers.Add(renderer);
             _renderersVersion++;
+            NoteNewRenderer(renderer);
         }
 
         if (component is IFrameAnimated animated)

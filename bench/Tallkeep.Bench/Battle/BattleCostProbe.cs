@@ -8,7 +8,8 @@ namespace Tallkeep.Bench.Battle;
 /// and bytes allocated, each measure repeated so that its steady state is read and not the first runs' compiling:
 /// <c>battle-cost raid</c> plays the seeded raid of <see cref="RaidBenchmarks"/> 40 times and gives the median of
 /// the raids 21 to 40 (as times real time too); <c>battle-cost rerun</c> and <c>battle-cost full-army</c> re-run
-/// the seed-5 raid on opponent 4 and the full army of <see cref="FullArmyRerunBenchmarks"/>. Run under the
+/// the seed-5 raid on opponent 4 and the full army of <see cref="FullArmyRerunBenchmarks"/> (<c>full-army-180</c>: its
+/// 180 s battle). Run under the
 /// client's shipped runtime settings (<see cref="ShippedRuntime"/>) by starting it as a child with
 /// <c>battle-cost shipped MEASURE</c>; the figures are printed, not judged. <c>battle-cost alloc MEASURE</c> prints
 /// instead the types that took most of each run's allocations (sampled by the runtime), after each run.
@@ -52,13 +53,13 @@ internal static class BattleCostProbe
                 seed5.Setup();
                 Repeat("seed-5 re-run, opponent 4", Count(args, 12), () => Fingerprint(seed5.Rerun()));
                 break;
-            case ["full-army", ..]:
-                var full = new FullArmyRerunBenchmarks();
+            case ["full-army" or "full-army-180", ..]:
+                var full = new FullArmyRerunBenchmarks { Seconds = args[0] == "full-army" ? 300 : 180 };
                 full.Setup();
-                Repeat("full-army re-run", Count(args, 3), () => Fingerprint(full.Rerun()));
+                Repeat($"full-army re-run, {full.Seconds} s fight", Count(args, 3), () => Fingerprint(full.Rerun()));
                 break;
             default:
-                Console.WriteLine("battle-cost [shipped] raid|rerun [N]|full-army [N]");
+                Console.WriteLine("battle-cost [shipped] raid|rerun [N]|full-army [N]|full-army-180 [N]");
                 break;
         }
     }
@@ -73,8 +74,10 @@ internal static class BattleCostProbe
 
         _printed = true;
         var text = System.Text.Json.JsonSerializer.Serialize(log, new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
-        Console.WriteLine("war log " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)))[..16] + ", " + text.Length + " characters");
+        Console.WriteLine("war log " + Hash(text) + ", " + text.Length + " characters");
     }
+
+    private static string Hash(string text) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)))[..16];
 
     private static bool _printed;
 
@@ -91,6 +94,10 @@ internal static class BattleCostProbe
         {
             raid.Setup();
             times.Add(Measure(() => raid.SeededRaid()));
+            if (i == 0)
+            {
+                Console.WriteLine("end " + Hash(raid.LastDigest) + ": " + raid.LastDigest[..Math.Min(120, raid.LastDigest.Length)]);
+            }
         }
 
         raid.Cleanup();

@@ -14,6 +14,8 @@ namespace Tallkeep.Bench.Battle;
 /// end), heroes casting when charged, seed 5. The replay is
 /// recorded once at set-up by the client's own headless battle, which prints how many frames it ran; each operation is
 /// one whole re-run, the battle's start-up (data, tables, towns) included, as the server pays it, on one core.
+/// <see cref="Seconds"/> is the fight's time limit: 300 as shipped, or 180 for the three-minute battle the
+/// re-run's cost is aimed at (set for the recording and its re-runs alike, as the process-wide fight time).
 /// </summary>
 // A re-run takes seconds: a few iterations say enough.
 [MemoryDiagnoser]
@@ -28,6 +30,10 @@ public class FullArmyRerunBenchmarks
     private RerunOpening _opening = null!;
     private string _replay = string.Empty;
 
+    /// <summary>The fight's time limit in seconds.</summary>
+    [Params(300, 180)]
+    public int Seconds { get; set; } = 300;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -41,6 +47,7 @@ public class FullArmyRerunBenchmarks
 
         _opening = RerunOpening.Of(EBattleType.Online, attacker, defender, "bench-full-army");
         RerunBenchmarks.Reset();
+        Game.App.CommonSettings.BattleTimeFight = Seconds;
         using var run = new HeadlessBattle(_opening.Seed, packagedData: PackagedData.Folder(), defender: () => BattleRerunner.LoadTown(_opening.Defender, false),
             own: () => BattleRerunner.LoadTown(_opening.Attacker, true));
         run.EnterAs(EBattleType.Online, _opening.ReplayId);

@@ -19,6 +19,9 @@ public class RaidBenchmarks
     private const int Seed = 7, MaxFrames = 20_000;
     private HeadlessBattle _run = null!;
 
+    /// <summary>How the last raid ended: its stages, the town's health building by building, the random draws.</summary>
+    public string LastDigest { get; private set; } = string.Empty;
+
     /// <summary>The frames the seeded raid takes, found once at set-up.</summary>
     public static int Frames { get; private set; }
 
@@ -55,6 +58,7 @@ public class RaidBenchmarks
         }
 
         Frames = driver.Frames;
+        LastDigest = _run.Digest();
         return driver.Frames;
     }
 }

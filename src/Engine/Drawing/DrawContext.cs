@@ -36,6 +36,12 @@ public sealed class DrawContext(DrawList list, IRenderBackend backend, PackagedP
     /// <summary>The file of the packaged picture at a resource path, or none when it cannot be drawn.</summary>
     public string? PackagedPicture(string resourcePath) => packagedPictures.FileOf(resourcePath);
 
+    /// <summary>What the answers of <see cref="PackagedPicture"/> and <see cref="Pictures"/> stand on: equal states give equal answers.</summary>
+    public PictureState Pictured => new(packagedPictures, packagedPictures.Generation, Pictures, Pictures?.Version ?? 0);
+
     /// <summary>Shorthand for the view's mapping.</summary>
     public Vector2 ToScreen(Vector3 world) => View.WorldToScreen(world);
 }
+
+/// <summary>The picture sources a draw context answers from and their versions.</summary>
+public readonly record struct PictureState(PackagedPictures Files, int FilesGeneration, PictureAtlases? Atlases, int AtlasesVersion);

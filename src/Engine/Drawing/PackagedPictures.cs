@@ -15,6 +15,9 @@ public sealed class PackagedPictures(ResourceStore resources, IRenderBackend bac
     private readonly Dictionary<string, string?> _files = new(StringComparer.Ordinal);
     private int _generation = resources.Generation;
 
+    /// <summary>Changes when the answers may change: the answers of one generation hold for all of it.</summary>
+    public int Generation => resources.Generation;
+
     /// <summary>The file of the packaged picture at a resource path ("Gui/Icons/Gold"), or none when it cannot be drawn.</summary>
     public string? FileOf(string resourcePath)
     {

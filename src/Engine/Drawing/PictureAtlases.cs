@@ -84,9 +84,13 @@ public sealed class PictureAtlases
         }
     }
 
+    /// <summary>Counts the times the atlases were forgotten (<see cref="Clear"/>): the answers of one version hold for all of it.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Forgets the atlases (and what was reported), so the next look-up reads the files again.</summary>
     public void Clear()
     {
+        Version++;
         _loaded = _present = false;
         _pictures.Clear();
         _plain.Clear();
@@ -101,7 +105,8 @@ public sealed class PictureAtlases
         }
 
         _loaded = true;
-        if (!_resources.HasTemplate(AtlasPath) || _resources.LoadTemplate(AtlasPath) is not { } atlas)
+        var file = _resources.HasTemplate(AtlasPath) ? _resources.FileOf("Resources/" + AtlasPath + ".yaml") : null;
+        if (file is null || AtlasFile.Of(file, () => _resources.LoadTemplate(AtlasPath)) is not { } atlas)
         {
             _log.Info($"no picture atlases ({AtlasPath}): every sprite draws its lettered box");
             return;
@@ -110,38 +115,31 @@ public sealed class PictureAtlases
         _present = true;
 
         var pages = new List<(string File, float Width, float Height)?>();
-        foreach (var page in atlas["pages"]?.Items ?? [])
+        foreach (var (picture, size) in atlas.Pages)
         {
-            var file = _resources.PictureFile(page.GetString("picture"));
-            var size = page["size"]?.AsFloats() ?? [];
-            var usable = file.Length > 0 && size.Length == 2 && size[0] > 0 && size[1] > 0 && _backend.HasTexture(file);
+            var pageFile = _resources.PictureFile(picture);
+            var usable = pageFile.Length > 0 && size.Length == 2 && size[0] > 0 && size[1] > 0 && _backend.HasTexture(pageFile);
             if (!usable)
             {
-                _log.Warning($"picture atlas page {page.GetString("picture")} cannot be drawn: its pictures draw their lettered boxes");
+                _log.Warning($"picture atlas page {picture} cannot be drawn: its pictures draw their lettered boxes");
             }
 
-            pages.Add(usable ? (file, size[0], size[1]) : null);
+            pages.Add(usable ? (pageFile, size[0], size[1]) : null);
         }
 
-        foreach (var (name, entry) in atlas["pictures"]?.Entries ?? [])
+        foreach (var (name, page, rect, back) in atlas.Pictures)
         {
-            var page = entry.GetInt("page", -1);
-            var rect = entry["rect"]?.AsFloats() ?? [];
             if (page < 0 || page >= pages.Count || pages[page] is not { } p || rect.Length != 4)
             {
                 continue;
             }
 
-            Color? back = Color.TryParse(entry.GetString("back"), out var c) ? c : null;
             _pictures[name] = new PictureRegion(p.File, rect[0] / p.Width, rect[1] / p.Height, (rect[0] + rect[2]) / p.Width, (rect[1] + rect[3]) / p.Height, back);
         }
 
-        foreach (var item in atlas["plain"]?.Items ?? [])
+        foreach (var name in atlas.Plain)
         {
-            if (item.Scalar is { Length: > 0 } name)
-            {
-                _plain.Add(name);
-            }
+            _plain.Add(name);
         }
 
         _log.Info(string.Create(CultureInfo.InvariantCulture, $"picture atlases: {_pictures.Count} pictures on {pages.Count} pages"));

@@ -113,7 +113,7 @@ public sealed class PlaceholderLook : Renderer
         var list = context.List;
 
         var pictureName = SharedMaterial?.MainTexture is { Picture.Length: > 0 } texture ? texture.Picture : Picture;
-        var picture = pictureName.Length > 0 ? context.PackagedPicture(pictureName) : null;
+        var (picture, atlasRegion) = PictureOf(context, pictureName);
         if (picture is not null)
         {
             if (SharedMaterial?.MainTextureOffset is { } offset && offset != Vector2.Zero)
@@ -137,18 +137,13 @@ public sealed class PlaceholderLook : Renderer
                 list.Rect(x, y, w, h, AddColor.WithAlpha(Math.Clamp(glow, 0f, 1f) * 0.8f));
             }
         }
-        else if (pictureName.Length > 0 && context.Pictures is { } pictures && pictures.TryFind(pictureName, out var region))
+        else if (atlasRegion is { } region)
         {
             DrawAtlasPicture(list, region, x, y, w, h, fill);
             return;
         }
         else
         {
-            if (pictureName.Length > 0)
-            {
-                context.Pictures?.ReportMissing(pictureName, "the look of " + GameObject.Name);
-            }
-
             switch (Shape)
             {
                 case LookShape.Rect:
@@ -186,6 +181,42 @@ public sealed class PlaceholderLook : Renderer
     }
 
     private const float FigureScale = 1.7f;
+
+    // The picture a name was last found as, and what it was asked of: a look asks for the same name every frame,
+    // and the answers change only with their sources' versions.
+    private string? _pictureAsked;
+    private PictureState _pictureAskedOf;
+    private (string? File, PictureRegion? Region) _pictureFound;
+
+    // The packaged picture file of a name, else its atlas picture; a name with neither is reported (once) as missing.
+    private (string? File, PictureRegion? Region) PictureOf(DrawContext context, string name)
+    {
+        var state = context.Pictured;
+        if (ReferenceEquals(name, _pictureAsked) && state == _pictureAskedOf)
+        {
+            return _pictureFound;
+        }
+
+        (string? File, PictureRegion? Region) found = (null, null);
+        if (name.Length > 0)
+        {
+            found.File = context.PackagedPicture(name);
+            if (found.File is null && context.Pictures is { } pictures)
+            {
+                if (pictures.TryFind(name, out var region))
+                {
+                    found.Region = region;
+                }
+                else
+                {
+                    pictures.ReportMissing(name, "the look of " + GameObject.Name);
+                }
+            }
+        }
+
+        (_pictureAsked, _pictureAskedOf, _pictureFound) = (name, state, found);
+        return found;
+    }
 
     // How far the outline reaches outside the box, in pixels.
     private const float OutlineReach = 4;

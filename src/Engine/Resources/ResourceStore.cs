@@ -177,7 +177,7 @@ public sealed class ResourceStore
         {
             try
             {
-                node = DataFileReader.Parse(File.ReadAllText(file), relativePath);
+                node = ParsedFiles.Parse(file, relativePath);
             }
             catch (DataFormatException e)
             {

@@ -104,13 +104,25 @@ public sealed partial class GameObject
     /// <summary>Calls the handler of that name in every live component's message table; false when none had one.</summary>
     public bool SendMessage(string name, object? argument = null)
     {
+        // An object's components leave its list only when the step's destroys are done, never while a message is
+        // handled, so the ones there at the start are the list's first ones; a handler that adds one does not reach
+        // it. Where a handler failed is written only when one did.
         var handled = false;
-        foreach (var c in _components.ToArray())
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
         {
+            var c = _components[i];
             if (!c.IsDestroyed && c.Messages.TryGet(name, out var handler))
             {
                 handled = true;
-                Core.Guard(() => handler(argument), $"message {name} to {c.GetType().Name} on '{Path}'");
+                try
+                {
+                    handler(argument);
+                }
+                catch (Exception e)
+                {
+                    Core.Log.Exception(e, $"message {name} to {c.GetType().Name} on '{Path}'");
+                }
             }
         }
 

@@ -90,7 +90,17 @@ public sealed class Transform
     /// <summary>Position in world space.</summary>
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        get
+        {
+            if (_dirty)
+            {
+                Refresh();
+            }
+
+            // The translation row alone: looks and units read their place many times a frame.
+            return new Vector3(_localToWorld.M41, _localToWorld.M42, _localToWorld.M43);
+        }
+
         set => LocalPosition = Parent is { } parent ? Vector3.Transform(value, parent.WorldToLocal) : value;
     }
 

@@ -93,7 +93,7 @@ public static class BeanHandlers
     private static MagicBeanTaskNotify.request Offers(StoredChange change)
     {
         var tid = (PlayerNumberTable.BeanTaskIds.Find(change.Connection, change.Transaction, change.Uid) ?? 0) + 1;
-        PlayerNumberTable.BeanTaskIds.Put(change.Connection, change.Transaction, change.Uid, tid);
+        PlayerNumberTable.BeanTaskIds.Put(change.Connection, change.Writing, change.Uid, tid);
         return new MagicBeanTaskNotify.request { tid = tid, tasks = [.. change.Town.profile?.magic_bean_tasks ?? []] };
     }
 

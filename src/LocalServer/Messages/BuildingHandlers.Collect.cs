@@ -35,7 +35,7 @@ public static partial class BuildingHandlers
                     change.Counted(ServerEvents.MineCollected, Protocol.Records.FacilityId.BuildingType(request.ubid), 1, context.Now, context.Data);
                 }
 
-                ActivityProgressStore.Count(change.Connection, change.Transaction, change.Uid, context.Options.PublisherActivities, PublisherActivitySheet.MineCollections);
+                ActivityProgressStore.Count(change.Connection, change.Writing, change.Uid, context.Options.PublisherActivities, PublisherActivitySheet.MineCollections);
             }
 
             return why;

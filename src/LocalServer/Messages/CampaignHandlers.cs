@@ -66,7 +66,7 @@ public static class CampaignHandlers
                 return "no heart is left to start a campaign battle";
             }
 
-            CampaignStore.Start(change.Connection, change.Transaction, change.Uid, level.TemplateId, request.mode, context.Now);
+            CampaignStore.Start(change.Connection, change.Writing, change.Uid, level.TemplateId, request.mode, context.Now);
             if (judged)
             {
                 Settlement.CampaignSettlement.Open(change, level.TemplateId, request.mode, context.Now);
@@ -115,7 +115,7 @@ public static class CampaignHandlers
 
             var fought = (request.mode == Defence ? request.def_troops : request.troops)?.heros?.Select(hero => hero.hero_type) ?? [];
             CampaignResults.Apply(change, context.Data, Logger(context), context.Now, level, request.mode, star, fought, loot);
-            CampaignStore.Settle(change.Connection, change.Transaction, change.Uid);
+            CampaignStore.Settle(change.Connection, change.Writing, change.Uid);
             return null;
         });
     }

@@ -171,7 +171,7 @@ public static class FriendHandlers
                 return $"a heart went to '{receiver}' {context.Now - last} s ago";
             }
 
-            FriendStore.Give(change.Connection, change.Transaction, me, receiver, context.Now);
+            FriendStore.Give(change.Connection, change.Writing, me, receiver, context.Now);
             var personal = change.Town.personal ??= new town.Personal();
             personal.daily_present++;
             return null;
@@ -186,7 +186,7 @@ public static class FriendHandlers
         var me = context.Store.Accounts.IdentityOf(context.Client.AccountId, SocialAccount);
         var refused = StoredTown.Try(context, $"the heart of '{giver}'", change =>
             me is null ? "the account has no social identity"
-            : !FriendStore.Take(change.Connection, change.Transaction, giver, me, context.Now) ? $"no heart of '{giver}' waits for {me}"
+            : !FriendStore.Take(change.Connection, change.Writing, giver, me, context.Now) ? $"no heart of '{giver}' waits for {me}"
             : Added(change.Town.profile!), out var stored);
         if (refused is not null && stored?.profile is { } profile)
         {

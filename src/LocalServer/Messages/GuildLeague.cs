@@ -148,7 +148,7 @@ public static class GuildLeague
 
         // Asked at every town load: that no season waits is read beside the writer, which is taken only when one does
         // (or the league was never used) and reads the league again.
-        var (started, settledBefore) = store.League.Read(now, work => (work.StartedAt(), work.Settled()));
+        var (started, settledBefore) = store.League.Read(now, work => work.Standing());
         if (started is { } start && Season.At(start, now).Number <= settledBefore + 1)
         {
             return;

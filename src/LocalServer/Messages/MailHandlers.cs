@@ -71,7 +71,7 @@ public static class MailHandlers
                 return $"mail {id} expired at {mail.ExpireAt}";
             }
 
-            if (!MailStore.MarkClaimed(change.Connection, change.Transaction, change.Uid, id))
+            if (!MailStore.MarkClaimed(change.Connection, change.Writing, change.Uid, id))
             {
                 return $"mail {id} was claimed before";
             }

@@ -57,7 +57,7 @@ internal static class StoredTown
     /// is kept only when the try stands.
     /// </summary>
     internal static town.Town? ChangeWhenDue(RequestContext context, string what,
-        Func<RequestContext, SqliteConnection, SqliteTransaction, town.Town, bool> change)
+        Func<RequestContext, SqliteConnection, SqliteTransaction?, town.Town, bool> change)
     {
         var uid = context.Client.AccountId;
         var held = new List<string>();

@@ -23,7 +23,7 @@ internal sealed class CampaignSettlement(ServerStore store, ServerGameData data,
 {
     /// <summary>Opens the settlement of a campaign battle on <paramref name="levelId"/> in <paramref name="mode"/>, started now.</summary>
     public static void Open(StoredChange change, int levelId, long mode, long now) =>
-        SettlementStore.Open(change.Connection, change.Transaction, new PendingSettlement(0, (int)mode, change.Uid, -levelId, now,
+        SettlementStore.Open(change.Connection, change.Writing, new PendingSettlement(0, (int)mode, change.Uid, -levelId, now,
             now + WorldBossSettlement.BattleLength, "the end of the campaign battle", null, change.Town.encode(), new town.Town().encode(), null));
 
     /// <summary>

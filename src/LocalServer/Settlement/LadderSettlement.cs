@@ -27,7 +27,7 @@ internal sealed class LadderSettlement(ServerStore store, ServerGameData data, S
     public static void Open(StoredChange change, int mode, long level, int stars, town.Town stage, long now)
     {
         var sent = stage.encode();
-        SettlementStore.Open(change.Connection, change.Transaction, new PendingSettlement(0, mode, change.Uid, -((level * 4) + Math.Clamp(stars, 0, 3)), now,
+        SettlementStore.Open(change.Connection, change.Writing, new PendingSettlement(0, mode, change.Uid, -((level * 4) + Math.Clamp(stars, 0, 3)), now,
             now + WorldBossSettlement.BattleLength, "the end of the ladder battle", null, change.Town.encode(), sent, null, SentTown: sent));
     }
 
@@ -36,7 +36,7 @@ internal sealed class LadderSettlement(ServerStore store, ServerGameData data, S
 
     /// <summary>A ladder battle's end, inside the town's transaction: its newest settlement is due; its id, or none.</summary>
     public static long? Ended(StoredChange change, int mode, long now) =>
-        SettlementStore.AmendNewest(change.Connection, change.Transaction, mode, change.Uid, null, null, now);
+        SettlementStore.AmendNewest(change.Connection, change.Writing, mode, change.Uid, null, null, now);
 
     /// <summary>Whether a settlement is a ladder battle's.</summary>
     public static bool IsLadderBattle(PendingSettlement war) => war.Mode is ChallengeSheet.CastleMode or ChallengeSheet.TreasureMode && war.Defender < 0;

@@ -54,14 +54,11 @@ public sealed class AccountStore
     public GuestCheck CheckGuest(long uid, string token, out bool isFirstLogin)
     {
         isFirstLogin = false;
-        if (IsDeactivated(uid))
-        {
-            return GuestCheck.UnknownAccount;
-        }
-
+        // A deactivated account is no account, as one never made: one statement reads both.
         var stored = _store.Read(connection =>
         {
-            using var command = connection.Prepared(null, "SELECT token_hash, logins FROM accounts WHERE uid = $uid;");
+            using var command = connection.Prepared(null,
+                "SELECT token_hash, logins FROM accounts WHERE uid = $uid AND NOT EXISTS (SELECT 1 FROM deactivated WHERE uid = $uid);");
             command.Parameters.AddWithValue("$uid", uid);
             using var reader = command.ExecuteReader();
             return reader.Read() ? ((byte[])reader[0], reader.GetInt64(1)) : ((byte[]?)null, 0L);

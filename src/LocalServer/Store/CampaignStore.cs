@@ -30,7 +30,7 @@ public static class CampaignStore
     }
 
     /// <summary>The player's last battle started; none before the first.</summary>
-    internal static CampaignBattle? Find(SqliteConnection connection, SqliteTransaction transaction, long uid)
+    internal static CampaignBattle? Find(SqliteConnection connection, SqliteTransaction? transaction, long uid)
     {
         using var command = PlayerCommand.Create(connection, transaction, uid,
             "SELECT level_id, mode, started_at, settled FROM campaign_battles WHERE uid = $uid;");

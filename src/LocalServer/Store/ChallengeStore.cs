@@ -55,10 +55,9 @@ public sealed class ChallengeStore
     public T Read<T>(long now, Func<ChallengeWork, T> read)
     {
         ArgumentNullException.ThrowIfNull(read);
-        var (isStarted, result) = _store.Read(connection =>
+        var (isStarted, result) = _store.ReadSnapshot((connection, transaction) =>
         {
-            using var transaction = connection.BeginTransaction(deferred: true);
-            var work = new ChallengeWork(connection, transaction, now, _firstStart, isReader: true);
+            var work = new ChallengeWork(connection, transaction, now, _firstStart, isReader: true) { Switches = _store.Developer };
             return work.IsStarted() ? (true, read(work)) : (false, default(T));
         });
         return isStarted ? result! : ReadAndStart(now, read);
@@ -84,7 +83,7 @@ public sealed class ChallengeStore
     });
 
     /// <summary>The ladder tables inside a town change's transaction.</summary>
-    internal ChallengeWork In(SqliteConnection connection, SqliteTransaction transaction, long now) => new(connection, transaction, now, _firstStart);
+    internal ChallengeWork In(SqliteConnection connection, SqliteTransaction? transaction, long now) => new(connection, transaction, now, _firstStart);
 }
 
 /// <summary>
@@ -103,7 +102,7 @@ public sealed class ChallengeWork : StoreWork
     private readonly WriteOnceValue _firstStart;
     private readonly bool _isReader;
 
-    internal ChallengeWork(SqliteConnection connection, SqliteTransaction transaction, long now, WriteOnceValue firstStart, bool isReader = false)
+    internal ChallengeWork(SqliteConnection connection, SqliteTransaction? transaction, long now, WriteOnceValue firstStart, bool isReader = false)
         : base(connection, transaction, now)
     {
         (_firstStart, _isReader) = (firstStart, isReader);

@@ -82,7 +82,7 @@ public static class EventCountStore
     /// The count a main-quest task's progress starts from: the server's figure of its goal when the task was first
     /// seen open, which <paramref name="figure"/> becomes when none is kept yet.
     /// </summary>
-    internal static long MarkOf(SqliteConnection connection, SqliteTransaction transaction, long uid, int taskId, long figure)
+    internal static long MarkOf(SqliteConnection connection, SqliteTransaction? transaction, long uid, int taskId, long figure)
     {
         using var command = PlayerCommand.Create(connection, transaction, uid, """
             INSERT OR IGNORE INTO task_marks (uid, task_id, base) VALUES ($uid, $task, $figure);
@@ -94,7 +94,7 @@ public static class EventCountStore
     }
 
     /// <summary>The player's counts by kind and unit.</summary>
-    internal static IReadOnlyDictionary<(int Kind, long Unit), Count> Of(SqliteConnection connection, SqliteTransaction transaction, long uid)
+    internal static IReadOnlyDictionary<(int Kind, long Unit), Count> Of(SqliteConnection connection, SqliteTransaction? transaction, long uid)
     {
         using var command = PlayerCommand.Create(connection, transaction, uid, "SELECT kind, unit, total, day, today FROM event_counts WHERE uid = $uid;");
         using var reader = command.ExecuteReader();

@@ -77,10 +77,9 @@ public sealed class GuildStore
     /// Reads in one transaction on a reader beside the writer, for a read asked at every login; <paramref name="read"/>
     /// must only select (a reader of a database on disk cannot write).
     /// </summary>
-    public T ReadBeside<T>(Func<GuildWork, T> read) => _store.Read(connection =>
+    public T ReadBeside<T>(Func<GuildWork, T> read) => _store.ReadSnapshot((connection, transaction) =>
     {
         ArgumentNullException.ThrowIfNull(read);
-        using var transaction = connection.BeginTransaction(deferred: true);
         return read(new GuildWork(connection, transaction, 0));
     });
 
@@ -105,13 +104,13 @@ public sealed partial class GuildWork : StoreWork
 {
     private const string GuildColumns = "id, name, ivite_type, description, medal_min, banner, notice, contact_way, level, exp, win_count, country, country_changes";
 
-    internal GuildWork(SqliteConnection connection, SqliteTransaction transaction, long now)
+    internal GuildWork(SqliteConnection connection, SqliteTransaction? transaction, long now)
         : base(connection, transaction, now)
     {
     }
 
     /// <summary>Notes the player's medals before a change of them in this transaction, for the week's growth.</summary>
-    public void NoteMedals(long uid, long medalsBefore) => RankStore.NoteMedals(Connection, Transaction, uid, medalsBefore, Now);
+    public void NoteMedals(long uid, long medalsBefore) => RankStore.NoteMedals(Connection, Writing, uid, medalsBefore, Now);
 
     /// <summary>The guild of an id; none for an id no guild has.</summary>
     public StoredGuild? Guild(long id) => Guilds("WHERE id = $id", ("$id", id)).FirstOrDefault();
@@ -212,7 +211,7 @@ public sealed partial class GuildWork : StoreWork
     public town.Town? Town(long uid) => TownStore.ReadTown(Connection, Transaction, uid);
 
     /// <summary>Stores the player's town again.</summary>
-    public void Save(long uid, town.Town town) => TownStore.WriteTown(Connection, Transaction, uid, town, Now);
+    public void Save(long uid, town.Town town) => TownStore.WriteTown(Connection, Writing, uid, town, Now);
 
     /// <summary>
     /// When the player was last seen: the login its town records, or else the last time its town was stored (each

@@ -8,7 +8,7 @@ public sealed partial class GuildWork
     public void Counted(long uid, int kind)
     {
         var town = Town(uid);
-        if (ServerEvents.CountAchievementEvent(Connection, Transaction, uid, town, kind, Now) && town is not null)
+        if (ServerEvents.CountAchievementEvent(Connection, Writing, uid, town, kind, Now) && town is not null)
         {
             Save(uid, town);
         }

@@ -51,10 +51,9 @@ public sealed class LeagueStore
     /// Reads in one transaction on a reader beside the writer; <paramref name="read"/> must only select (a reader of a
     /// database on disk cannot write, so <see cref="LeagueWork.FirstStart"/> belongs in <see cref="Change{T}"/>).
     /// </summary>
-    public T Read<T>(long now, Func<LeagueWork, T> read) => _store.Read(connection =>
+    public T Read<T>(long now, Func<LeagueWork, T> read) => _store.ReadSnapshot((connection, transaction) =>
     {
         ArgumentNullException.ThrowIfNull(read);
-        using var transaction = connection.BeginTransaction(deferred: true);
         return read(new LeagueWork(connection, transaction, now));
     });
 }
@@ -65,7 +64,7 @@ public sealed record LeagueCup(long Season, long GuildId, long EndTs);
 /// <summary>One transaction's reads and writes of the league's tables.</summary>
 public sealed class LeagueWork : StoreWork
 {
-    internal LeagueWork(SqliteConnection connection, SqliteTransaction transaction, long now)
+    internal LeagueWork(SqliteConnection connection, SqliteTransaction? transaction, long now)
         : base(connection, transaction, now)
     {
     }
@@ -77,8 +76,9 @@ public sealed class LeagueWork : StoreWork
         return (long)Scalar("SELECT first_start FROM league WHERE id = 1;")!;
     }
 
-    /// <summary>When the first season began; none before the league's first use.</summary>
-    public long? StartedAt() => Scalar("SELECT first_start FROM league WHERE id = 1;") as long?;
+    /// <summary>When the first season began, none before the league's first use, and the last season settled (0 for none).</summary>
+    public (long? StartedAt, long Settled) Standing() =>
+        Rows("SELECT first_start, settled FROM league WHERE id = 1;", row => ((long?)row.GetInt64(0), row.GetInt64(1))).FirstOrDefault();
 
     /// <summary>The last season settled; 0 for none.</summary>
     public long Settled() => Scalar("SELECT settled FROM league WHERE id = 1;") as long? ?? 0;

@@ -81,7 +81,7 @@ public sealed class MailStore
     });
 
     /// <summary>A mail of the player, claimed or not; none for another player's or an unknown id.</summary>
-    internal static StoredMail? Find(SqliteConnection connection, SqliteTransaction transaction, long uid, long id)
+    internal static StoredMail? Find(SqliteConnection connection, SqliteTransaction? transaction, long uid, long id)
     {
         using var command = PlayerCommand.Create(connection, transaction, uid, $"SELECT {Columns} FROM mails WHERE uid = $uid AND id = $id;");
         command.Parameters.AddWithValue("$id", id);

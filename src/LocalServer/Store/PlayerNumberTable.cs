@@ -38,7 +38,7 @@ public sealed class PlayerNumberTable
     private string Create => $"CREATE TABLE IF NOT EXISTS {_table} (uid INTEGER PRIMARY KEY, {_column} INTEGER NOT NULL);\n";
 
     /// <summary>The player's number; none when there is none.</summary>
-    internal long? Find(SqliteConnection connection, SqliteTransaction transaction, long uid)
+    internal long? Find(SqliteConnection connection, SqliteTransaction? transaction, long uid)
     {
         using var command = PlayerCommand.Create(connection, transaction, uid, $"SELECT {_column} FROM {_table} WHERE uid = $uid;");
         return command.ExecuteScalar() is long value ? value : null;

@@ -10,13 +10,13 @@ namespace Tallkeep.LocalServer.Store;
 public sealed class ServerStore : IDisposable
 {
     private readonly Lock _gate = new();
-    private readonly SqliteConnection _connection;
+    private readonly StoreConnection _connection;
     private readonly string? _readerConnectionString;
     private readonly Lock _readersGate = new();
-    private readonly Stack<SqliteConnection> _readers = new();
+    private readonly Stack<StoreConnection> _readers = new();
     private bool _isDisposed;
 
-    private ServerStore(SqliteConnection connection, string? readerConnectionString)
+    private ServerStore(StoreConnection connection, string? readerConnectionString)
     {
         _connection = connection;
         _readerConnectionString = readerConnectionString;
@@ -133,7 +133,7 @@ public sealed class ServerStore : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         };
-        var connection = new SqliteConnection(builder.ToString());
+        var connection = new StoreConnection(builder.ToString());
         // A database in memory is the writer's alone: another connection would open a database of its own.
         var readers = isFile
             ? new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString()
@@ -142,7 +142,6 @@ public sealed class ServerStore : IDisposable
         try
         {
             connection.Open();
-            Statements.Keep(connection);
             if (isFile)
             {
                 store.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
@@ -300,7 +299,50 @@ public sealed class ServerStore : IDisposable
         }
     }
 
-    private SqliteConnection LendReader()
+    /// <summary>
+    /// Runs <paramref name="work"/>, which only reads, in one snapshot on a connection of its own beside the writer:
+    /// all its statements see the same last commit. A database in memory reads in a transaction of the writer's.
+    /// </summary>
+    /// <remarks>
+    /// A reader's snapshot is opened and closed by statements kept like the others, with no transaction object: the
+    /// object's own would be prepared afresh each time, which cost more than most reads at a login. So the work is
+    /// given no transaction on a reader, and its statements run in the snapshot all the same.
+    /// </remarks>
+    internal T ReadSnapshot<T>(Func<SqliteConnection, SqliteTransaction?, T> work)
+    {
+        if (_readerConnectionString is null)
+        {
+            return Use(connection =>
+            {
+                using var transaction = connection.BeginTransaction(deferred: true);
+                return work(connection, transaction);
+            });
+        }
+
+        return Read(reader =>
+        {
+            using (var begin = reader.Prepared(null, "BEGIN;"))
+            {
+                begin.ExecuteNonQuery();
+            }
+
+            try
+            {
+                return work(reader, null);
+            }
+            finally
+            {
+                // A failed statement may have ended the snapshot already.
+                if (SQLitePCL.raw.sqlite3_get_autocommit(reader.Handle) == 0)
+                {
+                    using var end = reader.Prepared(null, "ROLLBACK;");
+                    end.ExecuteNonQuery();
+                }
+            }
+        });
+    }
+
+    private StoreConnection LendReader()
     {
         lock (_readersGate)
         {
@@ -311,13 +353,12 @@ public sealed class ServerStore : IDisposable
             }
         }
 
-        var reader = new SqliteConnection(_readerConnectionString);
+        var reader = new StoreConnection(_readerConnectionString!);
         reader.Open();
-        Statements.Keep(reader);
         return reader;
     }
 
-    private void GiveBack(SqliteConnection reader)
+    private void GiveBack(StoreConnection reader)
     {
         lock (_readersGate)
         {
@@ -328,13 +369,7 @@ public sealed class ServerStore : IDisposable
             }
         }
 
-        Close(reader);
-    }
-
-    private static void Close(SqliteConnection connection)
-    {
-        Statements.Forget(connection);
-        connection.Dispose();
+        reader.Dispose();
     }
 
     /// <inheritdoc />
@@ -345,13 +380,13 @@ public sealed class ServerStore : IDisposable
             _isDisposed = true;
             while (_readers.TryPop(out var reader))
             {
-                Close(reader);
+                reader.Dispose();
             }
         }
 
         lock (_gate)
         {
-            Close(_connection);
+            _connection.Dispose();
         }
     }
 

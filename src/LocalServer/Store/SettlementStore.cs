@@ -124,7 +124,7 @@ public sealed class SettlementStore
     }
 
     /// <summary>Whether a settlement of <paramref name="attacker"/>'s battles of one of <paramref name="modes"/> opened at their start is not done, inside a transaction.</summary>
-    internal static bool IsOpen(SqliteConnection connection, SqliteTransaction transaction, long attacker, IReadOnlyList<int> modes)
+    internal static bool IsOpen(SqliteConnection connection, SqliteTransaction? transaction, long attacker, IReadOnlyList<int> modes)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;

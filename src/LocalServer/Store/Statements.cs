@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace Tallkeep.LocalServer.Store;
@@ -10,31 +9,16 @@ namespace Tallkeep.LocalServer.Store;
 /// </summary>
 internal static class Statements
 {
-    private static readonly ConditionalWeakTable<SqliteConnection, StatementCache> Caches = [];
-
-    /// <summary>The connection's kept statements; the store's own connections get one when they open.</summary>
-    public static void Keep(SqliteConnection connection) => Caches.Add(connection, new StatementCache());
-
-    /// <summary>Closes the connection's kept statements, before the connection itself closes.</summary>
-    public static void Forget(SqliteConnection connection)
-    {
-        if (Caches.TryGetValue(connection, out var cache))
-        {
-            cache.Dispose();
-            Caches.Remove(connection);
-        }
-    }
-
     /// <summary>
     /// A command of <paramref name="sql"/> on the connection, in <paramref name="transaction"/>, without parameters:
-    /// the kept one when it is free, else a new one (a connection that keeps none, or a statement already in use
-    /// further up the same call). Disposing the lease gives it back.
+    /// the kept one when it is free, else a new one (a connection that is not the store's, or a statement already in
+    /// use further up the same call). Disposing the lease gives it back.
     /// </summary>
     public static Statement Prepared(this SqliteConnection connection, SqliteTransaction? transaction, string sql)
     {
-        if (Caches.TryGetValue(connection, out var cache))
+        if (connection is StoreConnection kept)
         {
-            return new Statement(cache.Take(connection, transaction, sql), cache);
+            return new Statement(kept.Kept.Take(kept, transaction, sql), kept.Kept);
         }
 
         var command = connection.CreateCommand();
@@ -47,7 +31,7 @@ internal static class Statements
     {
         private readonly Dictionary<string, SqliteCommand> _free = new(StringComparer.Ordinal);
 
-        public SqliteCommand Take(SqliteConnection connection, SqliteTransaction? transaction, string sql)
+        public SqliteCommand Take(StoreConnection connection, SqliteTransaction? transaction, string sql)
         {
             if (!_free.Remove(sql, out var command))
             {
@@ -56,14 +40,8 @@ internal static class Statements
             }
 
             // A statement given no transaction runs in the connection's own, as a command made now would.
-            command.Transaction = transaction ?? CurrentTransaction(connection);
+            command.Transaction = transaction ?? connection.OpenTransaction;
             return command;
-        }
-
-        private static SqliteTransaction? CurrentTransaction(SqliteConnection connection)
-        {
-            using var probe = connection.CreateCommand();
-            return probe.Transaction;
         }
 
         public void Give(SqliteCommand command)

@@ -20,7 +20,7 @@ public static class SummonDayStore
         """;
 
     /// <summary>The portal's single and ten-fold summons of the player on the day; none counted of another day.</summary>
-    internal static (long Singles, long Tens) Find(SqliteConnection connection, SqliteTransaction transaction, long uid, long type, long day)
+    internal static (long Singles, long Tens) Find(SqliteConnection connection, SqliteTransaction? transaction, long uid, long type, long day)
     {
         using var command = PlayerCommand.Create(connection, transaction, uid,
             "SELECT singles, tens FROM summon_days WHERE uid = $uid AND type = $type AND day = $day;");

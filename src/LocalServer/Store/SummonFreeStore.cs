@@ -18,7 +18,7 @@ public static class SummonFreeStore
         """;
 
     /// <summary>When the portal's next free summon is due; none when the player never had one.</summary>
-    internal static long? Find(SqliteConnection connection, SqliteTransaction transaction, long uid, long type)
+    internal static long? Find(SqliteConnection connection, SqliteTransaction? transaction, long uid, long type)
     {
         using var command = PlayerCommand.Create(connection, transaction, uid, "SELECT next_free FROM summon_free WHERE uid = $uid AND type = $type;");
         command.Parameters.AddWithValue("$type", type);

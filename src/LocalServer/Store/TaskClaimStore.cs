@@ -42,7 +42,7 @@ public static class TaskClaimStore
     }
 
     /// <summary>The groups the player has claimed, inside a town's transaction.</summary>
-    internal static IReadOnlySet<int> Claimed(SqliteConnection connection, SqliteTransaction transaction, long uid)
+    internal static IReadOnlySet<int> Claimed(SqliteConnection connection, SqliteTransaction? transaction, long uid)
     {
         using var command = PlayerCommand.Create(connection, transaction, uid, "SELECT group_id FROM task_claims WHERE uid = $uid;");
         using var reader = command.ExecuteReader();

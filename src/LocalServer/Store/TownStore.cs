@@ -182,18 +182,17 @@ public sealed class TownStore
     /// town or write, or the record does not decode, or the store has no readers: then the change is the writer's to
     /// make (<see cref="Update(long, long, Func{SqliteConnection, SqliteTransaction, town.Town, bool})"/>).
     /// </summary>
-    internal bool TryUnchanged(long uid, Func<SqliteConnection, SqliteTransaction, town.Town, bool> change, out town.Town? seen)
+    internal bool TryUnchanged(long uid, Func<SqliteConnection, SqliteTransaction?, town.Town, bool> change, out town.Town? seen)
     {
         town.Town? read = null;
-        var isUnchanged = _store.HasReaders && _store.Read(connection =>
+        var isUnchanged = _store.HasReaders && _store.ReadSnapshot((connection, transaction) =>
         {
-            using var transaction = connection.BeginTransaction(deferred: true);
             try
             {
                 read = Read(connection, transaction, uid) is { } record ? new town.Town(record) : null;
                 return read is not null && !change(connection, transaction, read);
             }
-            catch (SqliteException fault) when (fault.SqliteErrorCode == ReadOnly)
+            catch (SqliteException fault) when (fault.SqliteErrorCode == ReaderWrites.ReadOnly)
             {
                 return false;
             }
@@ -206,19 +205,16 @@ public sealed class TownStore
         return isUnchanged;
     }
 
-    // SQLite's result code of a write on a connection that may only read.
-    private const int ReadOnly = 8;
-
     /// <summary>The player's town as stored, read inside another store's transaction; none without one.</summary>
     /// <exception cref="Protocol.Sproto.SprotoException">The stored record does not decode.</exception>
-    internal static town.Town? ReadTown(SqliteConnection connection, SqliteTransaction transaction, long uid) =>
+    internal static town.Town? ReadTown(SqliteConnection connection, SqliteTransaction? transaction, long uid) =>
         Read(connection, transaction, uid) is { } record ? new town.Town(record) : null;
 
     /// <summary>Stores a town that exists again, inside another store's transaction.</summary>
     internal static void WriteTown(SqliteConnection connection, SqliteTransaction transaction, long uid, town.Town town, long now) =>
         Write(connection, transaction, uid, town, now, isNew: false);
 
-    private static byte[]? Read(SqliteConnection connection, SqliteTransaction transaction, long uid)
+    private static byte[]? Read(SqliteConnection connection, SqliteTransaction? transaction, long uid)
     {
         using var read = connection.Prepared(transaction, "SELECT record FROM towns WHERE uid = $uid;");
         read.Parameters.AddWithValue("$uid", uid);

@@ -33,7 +33,7 @@ public static class UpgradeChargeStore
     }
 
     /// <summary>The charge recorded for a building; none when the server charged nothing for its running work.</summary>
-    internal static Charge? Find(SqliteConnection connection, SqliteTransaction transaction, long uid, long bid)
+    internal static Charge? Find(SqliteConnection connection, SqliteTransaction? transaction, long uid, long bid)
     {
         using var command = Command(connection, transaction, uid, bid, "SELECT currency, amount, stone FROM upgrade_charges WHERE uid = $uid AND bid = $bid;");
         using var reader = command.ExecuteReader();
@@ -47,7 +47,7 @@ public static class UpgradeChargeStore
         command.ExecuteNonQuery();
     }
 
-    private static Statements.Statement Command(SqliteConnection connection, SqliteTransaction transaction, long uid, long bid, string sql)
+    private static Statements.Statement Command(SqliteConnection connection, SqliteTransaction? transaction, long uid, long bid, string sql)
     {
         var command = PlayerCommand.Create(connection, transaction, uid, sql);
         command.Parameters.AddWithValue("$bid", bid);

@@ -101,11 +101,8 @@ public sealed class WorldBossStore
     {
         ArgumentNullException.ThrowIfNull(read);
         var changes = _firstStart.Changes;
-        return _store.Read(connection =>
-        {
-            using var transaction = connection.BeginTransaction(deferred: true);
-            return read(new WorldBossWork(connection, transaction, now, _firstStart, keepsNothing: true, changes));
-        });
+        return _store.ReadSnapshot((connection, transaction) =>
+            read(new WorldBossWork(connection, transaction, now, _firstStart, keepsNothing: true, changes)));
     }
 
     /// <summary>Whether a boss battle names this replay.</summary>
@@ -136,7 +133,7 @@ public sealed class WorldBossWork : StoreWork
 
     // A work that keeps nothing reads on a reader, whose first start seen is committed; `changes` is the writers'
     // count taken before its transaction began.
-    internal WorldBossWork(SqliteConnection connection, SqliteTransaction transaction, long now, WriteOnceValue firstStart,
+    internal WorldBossWork(SqliteConnection connection, SqliteTransaction? transaction, long now, WriteOnceValue firstStart,
         bool keepsNothing = false, long changes = -1)
         : base(connection, transaction, now)
     {

@@ -179,7 +179,7 @@ public static class ServerEvents
     /// The server's count of a main-quest task's goal since the task was first seen open; none for a goal the server
     /// does not count. The first reading for a task marks where it starts.
     /// </summary>
-    internal static int? SinceOpen(SqliteConnection connection, SqliteTransaction transaction, long uid, TaskSheet.Task task,
+    internal static int? SinceOpen(SqliteConnection connection, SqliteTransaction? transaction, long uid, TaskSheet.Task task,
         IReadOnlyDictionary<(int Kind, long Unit), EventCountStore.Count> counts)
     {
         ArgumentNullException.ThrowIfNull(task);

@@ -24,7 +24,8 @@ public sealed class TownArmy
     {
         _town = town;
         _data = data;
-        _trainingAddition = new(() => data.CityFactors.At(now).MonsterBuildAdditionWith(MonthCards.TrainingShare(town, now, data)));
+        // An army is measured by the one request that made it: its bonus needs no lock.
+        _trainingAddition = new(() => data.CityFactors.At(now).MonsterBuildAdditionWith(MonthCards.TrainingShare(town, now, data)), LazyThreadSafetyMode.None);
     }
 
     /// <summary>

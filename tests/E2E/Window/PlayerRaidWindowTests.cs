@@ -36,7 +36,7 @@ public sealed partial class PlayerRaidWindowTests
 
     private const string Room = "room:3:5";
 
-    [WindowFact(Skip = "Held back: fails in about one run in ten, its cause not yet found (the settlement or the window raid under load)")]
+    [WindowFact]
     public void A_players_window_raid_is_settled_by_the_rerun_field_by_field_and_both_towns_hold_it_after_a_relogin_and_a_restart()
     {
         using var client = new ClientProcess();
@@ -119,15 +119,17 @@ public sealed partial class PlayerRaidWindowTests
         Assert.True(Regex.IsMatch(serverLog, $@"settlement \d+ of the raid of {attackerId} on {defenderId} ended by [^:]+: settled by the re-run"), settlement);
         var differences = serverLog.Split('\n').Where(line => line.Contains("is not what was settled", StringComparison.Ordinal)).ToList();
         Assert.True(differences.Count == 0, string.Join("\n", differences));
-        Assert.DoesNotContain(serverLog.Split('\n'), line => line.Contains("error:", StringComparison.Ordinal) && line.Contains("settlement", StringComparison.Ordinal));
+        var errors = serverLog.Split('\n').Where(line => line.Contains("error:", StringComparison.Ordinal) && line.Contains("settlement", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.Equal(Units, final.troops!.combat_units!.Where(unit => unit.combat_type is RaidArmy.Hero or RaidArmy.Troop).Sum(unit => unit.count));
         Assert.True(final.loot!.damage > 0, final.ToString());
         Assert.True(PaidLine().IsMatch(serverLog), serverLog);
     }
 
     // The attacker finds its town as the fight found it plus what the settlement paid and less the troops that died
-    // and the hero's health the fight took; the defender finds its storages and mines less what each building lost,
-    // its medals moved, and one defence log that tells the war log's stars, destruction, loot and replay.
+    // (a town whose whole army fell sends no troops at all) and the hero's health the fight took; the defender finds
+    // its storages and mines less what each building lost, its medals moved, and one defence log that tells the war
+    // log's stars, destruction, loot and replay.
     private static void AssertTowns(LocalServerHost server, Raid raid, string when)
     {
         var final = raid.Final;
@@ -140,7 +142,7 @@ public sealed partial class PlayerRaidWindowTests
         Assert.Equal(
             before.troops!.Values.Select(troop => (troop.troop_type, Left: troop.amount - dead.GetValueOrDefault(troop.troop_type))).Where(troop => troop.Left > 0)
                 .ToDictionary(troop => troop.troop_type, troop => troop.Left),
-            attacker.troops!.Values.Where(troop => troop.amount > 0).ToDictionary(troop => troop.troop_type, troop => troop.amount));
+            (attacker.troops?.Values ?? []).Where(troop => troop.amount > 0).ToDictionary(troop => troop.troop_type, troop => troop.amount));
         foreach (var health in final.troops.heros!)
         {
             Assert.True(Math.Min(health.cur_hp, before.heroes![health.hero_type].hp) == attacker.heroes![health.hero_type].hp, $"{when}: hero {health.hero_type}'s health");

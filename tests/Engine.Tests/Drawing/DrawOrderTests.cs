@@ -68,6 +68,39 @@ public sealed class DrawOrderTests
         Assert.Equal(Expected(looks), Painted(e));
     }
 
+    // A battle's looks come and go every frame: made at depths before, among and after the others (ties with older
+    // ones too), destroyed (still painted in the frame of their end), moved; a burst of many new ones at once as well.
+    [Fact]
+    public void Looks_that_come_and_go_every_frame_paint_far_to_near_in_every_frame()
+    {
+        using var e = new TestEngine();
+        var random = new Random(11);
+        var looks = Enumerable.Range(0, 40).Select(i => Look(e, "l" + i, random.Next(0, 10))).ToList();
+        var made = looks.Count;
+        Painted(e);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            var burst = frame == 20 ? 150 : random.Next(0, 4);
+            for (var i = 0; i < burst; i++)
+            {
+                looks.Add(Look(e, "l" + made++, random.Next(-2, 12)));
+            }
+
+            var ending = new List<GameObject>();
+            for (var i = random.Next(0, 4); i > 0 && looks.Count > 1; i--)
+            {
+                var gone = looks[random.Next(looks.Count)];
+                looks.Remove(gone);
+                ending.Add(gone);
+                e.Core.Destroy(gone);
+            }
+
+            looks[random.Next(looks.Count)].Transform.Position = new Vector3(0, 0, random.Next(0, 10));
+            var expected = looks.Concat(ending).OrderByDescending(look => look.Transform.Position.Z).ThenBy(look => int.Parse(look.Name[1..], System.Globalization.CultureInfo.InvariantCulture)).Select(look => look.Name);
+            Assert.Equal(expected, Painted(e));
+        }
+    }
+
     [Fact]
     public void A_look_made_disabled_or_destroyed_between_frames_leaves_the_order_and_a_new_one_takes_its_place()
     {

@@ -113,6 +113,50 @@ public sealed class PictureAtlasTests
         Assert.True(figure.W > 40f, "a figure's picture is drawn larger than the disc it stands for");
     }
 
+    // A look remembers what its picture's name was found as, until the packaged data is said to have changed.
+    [Fact]
+    public void A_look_draws_a_picture_file_that_came_after_the_data_changed_and_its_shape_before()
+    {
+        using var e = new TestEngine();
+        e.Host.Backend.KeepLastFrame = true;
+        e.Core.CreateObject("Flag").AddComponent(new PlaceholderLook { Picture = "Gui/Icons/Flag", Size = new Vector2(40, 40) });
+        e.Host.Step();
+        Assert.DoesNotContain(e.Host.Backend.LastFrame, c => c.Kind == DrawKind.Texture);
+
+        e.WriteData("Resources/Gui/Icons/Flag.png", "picture bytes");
+        e.Host.Step();
+        Assert.EndsWith("Gui/Icons/Flag.png", Assert.Single(e.Host.Backend.LastFrame, c => c.Kind == DrawKind.Texture).TexturePath);
+    }
+
+    // Engines of one process share what they read of an atlas file, but only while its text is what they read.
+    [Fact]
+    public void An_atlas_file_written_again_between_two_engines_over_its_folder_is_read_again()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tallkeep-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            float OrcLeftEdge(string atlas)
+            {
+                Directory.CreateDirectory(Path.Combine(folder, "Resources/Pictures"));
+                File.WriteAllText(Path.Combine(folder, "Resources/Pictures/Atlas.yaml"), atlas);
+                File.WriteAllText(Path.Combine(folder, "Resources/Pictures/Page0.png"), "page bytes");
+                using var host = new Hosting.HeadlessHost(new Hosting.HeadlessHostOptions { PackageDataPath = folder, Seed = 1 });
+                host.Backend.KeepLastFrame = true;
+                host.Core.CreateObject("Orc").AddComponent(new PlaceholderLook { Picture = "Models/Orc", Shape = LookShape.Circle, Size = new Vector2(40, 40) });
+                host.Step();
+                return Assert.Single(host.Backend.LastFrame, c => c.Kind == DrawKind.Texture).U0;
+            }
+
+            Assert.Equal(0.75f, OrcLeftEdge(Atlas));
+            Assert.Equal(0.5f, OrcLeftEdge(Atlas.Replace("[150, 50, 50, 50]", "[100, 50, 50, 50]", StringComparison.Ordinal)));
+            Assert.Equal(0.75f, OrcLeftEdge(Atlas));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_look_whose_picture_is_missing_draws_its_labelled_shape_and_is_logged_once()
     {

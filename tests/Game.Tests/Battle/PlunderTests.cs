@@ -97,6 +97,34 @@ public sealed class PlunderTests : IDisposable
         Assert.Equal(1500, books.mLootMeat[cellar.FacilityId]);
     }
 
+    // A defending troop's unit carries its troop kind where a building's carries its building type, and the kinds 1 to 5
+    // share their numbers with the palace, the mines and the storages. Left standing hurt when the fight ends, an Orc
+    // booked the palace's share a second time, above what the server allows the palace to lose.
+    [Theory]
+    [InlineData(EMonsterType.Orc)]
+    [InlineData(EMonsterType.Gnoll)]
+    [InlineData(EMonsterType.Goblin)]
+    [InlineData(EMonsterType.Grizzly)]
+    [InlineData(EMonsterType.Pumpkin)]
+    public void A_defending_troop_yields_nothing_whatever_its_kind(EMonsterType kind)
+    {
+        _run.Enter(EBattleType.Online);
+        var (palace, _) = Store<Palace>(EBuildingType.Palace);
+        (palace.GoldStock, palace.MeatStock) = (3000, 2000);
+        var (storage, _) = Store<Storage>(EBuildingType.GoldStorage);
+        storage.GoldStock = 5000;
+        var troop = _run.Core.CreateObject("Defender", _run.Core.Find("Monster"));
+        troop.AddComponent(new BattleUnit { Type = BattleUnitType.Monster, Side = BattleUnitSide.SideA, SpeciesId = (int)kind });
+        var target = troop.AddComponent(new AttackTarget { Health = 100, HealthMax = 100 });
+        target.HealthPercent = 0.5f;
+
+        _run.Battle.Plunder(target);
+
+        Assert.Equal((0, 0), (_run.Settlement!.AcquireGold, _run.Settlement.AcquireMeat));
+        Assert.Empty(_run.Settlement.mLootGold);
+        Assert.Equal((0, 0, 0f), (_run.Battle.QueryGoldAmount(target), _run.Battle.QueryMeatAmount(target), _run.Battle.ComputePlunderRatio(target)));
+    }
+
     [Fact]
     public void The_ratio_takes_its_bonuses_once_the_fight_started_and_is_held_at_one()
     {

@@ -52,6 +52,21 @@ public sealed class ChallengeHandlersTests : IDisposable
         Assert.Equal((Made + 6 * Day, 3L, 1L, 0L), (jim.end_time, jim.max_level, jim.level, jim.star));
     }
 
+    // The town load reads the switches as remembered: one switched off after a load closes its ladder at the next.
+    [Fact]
+    public void A_ladder_switched_off_after_a_town_load_is_pushed_closed_at_the_next()
+    {
+        Assert.Equal(Made + 6 * Day, Castle.end_time);
+
+        _session.Server.Server.Store.Developer.Set(Tallkeep.LocalServer.Store.DeveloperStore.Sam, false);
+        using var again = RawClient.Connect(_session.Server.Port);
+        Assert.Equal(0, again.LogIn(_session.Uid, _session.Token).errcode);
+        again.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = _session.Uid });
+
+        Assert.Equal(_session.Time.Seconds, again.LadderNotices.OfType<ChallengeNotify.request>().Single().end_time);
+        Assert.Equal(Made + 6 * Day, again.LadderNotices.OfType<JimNotify.request>().Single().end_time);
+    }
+
     public static TheoryData<string> Refusals => ["closed castle", "no heart", "closed treasure", "low palace", "short cost", "switched-off castle", "switched-off treasure"];
 
     [Theory]

@@ -8,7 +8,7 @@ namespace Tallkeep.LocalServer.Tests.Store;
 /// <summary>
 /// A store on disk reads on connections of its own: reads go on while a write holds the writer, see each commit, and
 /// a town change tried there writes nothing; a login seen before takes no writer; kept statements run in the
-/// transaction they are used in.
+/// transaction they are used in; a snapshot's reads see one commit.
 /// </summary>
 public sealed class StoreReadersTests : IDisposable
 {
@@ -105,6 +105,55 @@ public sealed class StoreReadersTests : IDisposable
         }
     }
 
+    // A snapshot's statements all see the commit it began after; one whose work fails is closed all the same, so the
+    // reader it was on sees the next commits.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_read_in_one_snapshot_sees_one_commit_and_ends_with_its_work(bool fails)
+    {
+        using var store = ServerStore.Open(Database);
+        var (uid, _) = store.Accounts.CreateGuest(Now);
+        var (other, _) = store.Accounts.CreateGuest(Now);
+        var seen = new List<long>();
+
+        var read = () => store.ReadSnapshot((connection, transaction) =>
+        {
+            seen.Add(Deactivated(connection, transaction));
+            Deactivate(store, uid);
+            seen.Add(Deactivated(connection, transaction));
+            return fails ? throw new InvalidOperationException("the work fails") : 0;
+        });
+        if (fails)
+        {
+            Assert.Throws<InvalidOperationException>(() => read());
+        }
+        else
+        {
+            read();
+        }
+
+        Assert.Equal([0L, 0L], seen);
+        Deactivate(store, other);
+        Assert.True(store.Accounts.IsDeactivated(uid));
+        Assert.True(store.Accounts.IsDeactivated(other));
+        Assert.Equal(2L, store.ReadSnapshot(Deactivated));
+    }
+
+    private static long Deactivated(SqliteConnection connection, SqliteTransaction? transaction)
+    {
+        using var count = connection.Prepared(transaction, "SELECT count(*) FROM deactivated;");
+        return (long)count.ExecuteScalar()!;
+    }
+
+    private static void Deactivate(ServerStore store, long uid) => store.Use(connection =>
+    {
+        using var command = connection.Prepared(null, "INSERT INTO deactivated (uid, at) VALUES ($uid, $at);");
+        command.Parameters.AddWithValue("$uid", uid);
+        command.Parameters.AddWithValue("$at", Now);
+        return command.ExecuteNonQuery();
+    });
+
     // Each case: what the change does on the stored town, and whether the try stands (the writer then has nothing to do).
     [Theory]
     [InlineData("nothing", true)]
@@ -154,7 +203,7 @@ public sealed class StoreReadersTests : IDisposable
         Assert.Null(store.Guide.Find(Uid));
     }
 
-    private static bool Write(SqliteConnection connection, SqliteTransaction transaction)
+    private static bool Write(SqliteConnection connection, SqliteTransaction? transaction)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;

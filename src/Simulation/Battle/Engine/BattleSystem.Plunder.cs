@@ -219,7 +219,9 @@ public sealed partial class BattleSystem
         }
     }
 
-    private static int Species(AttackTarget target) => target.battleUnit?.SpeciesId ?? 0;
+    // A building's unit carries its building type, a troop's its troop kind, and the kinds 1 to 5 share their numbers
+    // with the palace, the mines and the storages: only a building is a building type here.
+    private static int Species(AttackTarget target) => target.battleUnit is { Type: BattleUnitType.Building } unit ? unit.SpeciesId : 0;
 
     private static Town.Town? EnemyTown => GameApp.GameWorldOrNull?.mCurrentTown;
 

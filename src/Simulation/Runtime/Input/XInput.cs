@@ -59,14 +59,25 @@ public sealed class XInput
     public void Update(float elapsed)
     {
         mTouches.Clear();
+        // The table that falls off the end of the history holds the new frame's copy: a frame's table is read only
+        // while it is in the history.
+        Dictionary<int, XTouchState>? fallen = null;
         while (mRawGuesture.Count > mRawCount)
         {
+            fallen = mRawGuesture[^1];
             mRawGuesture.RemoveAt(mRawGuesture.Count - 1);
         }
 
         SampleMouse(elapsed);
         SampleFingers();
-        mRawGuesture.Insert(0, new Dictionary<int, XTouchState>(mTouches));
+        var frame = fallen ?? new Dictionary<int, XTouchState>();
+        frame.Clear();
+        foreach (var (key, touch) in mTouches)
+        {
+            frame[key] = touch;
+        }
+
+        mRawGuesture.Insert(0, frame);
         mGuesture.Analyze(mRawGuesture);
     }
 
