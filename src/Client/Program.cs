@@ -173,8 +173,10 @@ public static class Program
         var lordWar = new LordWarProgress();
         var sheet = options.ContactSheet is not null ? new ContactSheet { FramesFolder = options.PanelShots } : null;
         using var host = CreateHost(options, paths, log, (raid, lordWar), shotMarks, moments, sheet, out var scriptedTaps, out var layoutTour);
-        // The interface's and the scenes' files are parsed on other cores while the splash shows.
+        // The interface's and the scenes' files are parsed, and the atlas pages decoded, on other cores while the
+        // splash shows.
         _ = host.Core.Resources.ReadAhead(["Scenes", "Resources/Gui"], workers: 3);
+        _ = host.Core.Pictures.DecodePagesAhead();
         // The game reads the server's address once the splash has gone, and the splash stays until the server is up.
         // The demos and tools start past the splash, and a headless run or one of a set number of frames steps
         // faster than the server starts (or counts the frames it waits): those wait for the server here.

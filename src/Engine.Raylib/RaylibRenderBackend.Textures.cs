@@ -42,12 +42,46 @@ public sealed partial class RaylibRenderBackend
     }
 
     // Pictures are mostly drawn smaller than they are (an atlas's cells as icons): mipmaps and trilinear filtering
-    // keep them smooth instead of sparkling.
+    // keep them smooth instead of sparkling. A picture read ahead brings its mipmaps made on the worker.
     private static Texture2D Smoothed(Texture2D texture)
     {
-        Ray.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1)
+        {
+            Ray.GenTextureMipmaps(ref texture);
+        }
+
         Ray.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
+    }
+
+    /// <inheritdoc />
+    /// <remarks>
+    /// It may be called from any thread. The worker decodes the file and makes its mipmaps on the processor; only the upload needs the window's context,
+    /// so it waits for the picture's first use on the main thread, which takes the pixels (waiting for them if the
+    /// worker is not done) instead of reading the file again. On the software renderer the window's own mipmaps of
+    /// the atlas pages took about 0.1 s of the main thread, the decoding more.
+    /// </remarks>
+    public void DecodeAhead(string path)
+    {
+        if (_decoding.ContainsKey(path) || !File.Exists(path))
+        {
+            return;
+        }
+
+        var decoding = new Task<Image>(() =>
+        {
+            var image = Ray.LoadImage(path);
+            if (Ray.IsImageValid(image))
+            {
+                Ray.ImageMipmaps(ref image);
+            }
+
+            return image;
+        });
+        if (_decoding.TryAdd(path, decoding))
+        {
+            decoding.Start();
+        }
     }
 
     private Texture2D? Texture(string path)
@@ -58,7 +92,21 @@ public sealed partial class RaylibRenderBackend
         }
 
         Texture2D? loaded = null;
-        if (File.Exists(path))
+        if (_decoding.TryRemove(path, out var decoding))
+        {
+            var image = decoding.GetAwaiter().GetResult();
+            if (Ray.IsImageValid(image))
+            {
+                var t = Ray.LoadTextureFromImage(image);
+                if (Ray.IsTextureValid(t))
+                {
+                    loaded = Smoothed(t);
+                }
+            }
+
+            Ray.UnloadImage(image);
+        }
+        else if (File.Exists(path))
         {
             var t = Ray.LoadTexture(path);
             if (Ray.IsTextureValid(t))
@@ -69,5 +117,16 @@ public sealed partial class RaylibRenderBackend
 
         _textures[path] = loaded;
         return loaded;
+    }
+
+    // The pictures read ahead and not used yet, freed with the backend.
+    private void ForgetDecoded()
+    {
+        foreach (var decoding in _decoding.Values)
+        {
+            Ray.UnloadImage(decoding.GetAwaiter().GetResult());
+        }
+
+        _decoding.Clear();
     }
 }

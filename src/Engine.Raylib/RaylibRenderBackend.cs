@@ -10,6 +10,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _grayTextures = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<Image>> _decoding = new(StringComparer.Ordinal);
     private readonly ClipStack _clips = new();
     private RaylibFontCache _fonts = new(null);
     private readonly PaintState _state = new();
@@ -158,6 +159,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
         _textures.Clear();
         _grayTextures.Clear();
+        ForgetDecoded();
         _fonts.Dispose();
         _state.Dispose();
         _kept?.Dispose();

@@ -162,9 +162,24 @@ public sealed class LayoutTour : IInputSource
             return;
         }
 
+        // The town's screen is read with the labels pinned over its buildings. A window the window manager lists (a
+        // dialog, a map, a battle) covers the town, and a label of the town's that shows on it shows through; a
+        // panel left off the list (a toast, a building's bar, the labels themselves) stands over the town as a part of it.
         var size = core.ScreenSize;
-        var scope = new UiLayoutScope(panel.ToString(), new UiScreenRect(0, 0, size.X, size.Y), [shown], [], LayoutTourStops.Frames(shown)) { Ignored = LayoutTourStops.Passing(gui) };
+        var labels = LayoutTourStops.TownLabels(gui);
+        var isTown = panel == LayoutTourStops.Town;
+        var covers = !isTown && !gui.IsTownOnTop;
+        var scope = new UiLayoutScope(panel.ToString(), new UiScreenRect(0, 0, size.X, size.Y), isTown ? [shown, .. labels] : [shown], [], LayoutTourStops.Frames(shown))
+        {
+            Ignored = LayoutTourStops.Passing(gui),
+            Hidden = covers ? labels : [],
+        };
         var faults = UiLayoutAudit.Check(backend.LastFrame, root, backend.MeasureText, scope);
+        if (isTown)
+        {
+            faults = [.. faults, .. SceneTextAudit.Check(backend.LastFrame, root, backend.MeasureText, labels, scope.Screen)];
+        }
+
         foreach (var fault in faults)
         {
             Log?.Warning($"layout: {panel}: {fault}");

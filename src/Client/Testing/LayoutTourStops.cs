@@ -84,6 +84,10 @@ public static class LayoutTourStops
     public static IReadOnlyList<Engine.Scene.GameObject> Passing(GameGui gui) =>
         [.. new[] { gui.FindUI(EUiPanel.AchievementComplete), gui.FindUI(EUiPanel.MainMenu)?.FindInChildrenRecursively("guildJoinInvitation") }.OfType<Engine.Scene.GameObject>()];
 
+    /// <summary>The panels of labels pinned over the town's buildings that are shown now: they belong to the town's screen alone.</summary>
+    public static IReadOnlyList<Engine.Scene.GameObject> TownLabels(GameGui gui) =>
+        [.. Panels(gui).Select(gui.FindUI).OfType<Engine.Scene.GameObject>().Where(o => o.ActiveInHierarchy && o.GetComponent<TownLabelLayer>() is not null)];
+
     /// <summary>The window backs of a panel that hold its texts: its child "Window", when it draws.</summary>
     public static IReadOnlyList<UiWidget> Frames(Engine.Scene.GameObject panel) => [];
 }

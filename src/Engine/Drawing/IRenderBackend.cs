@@ -9,6 +9,12 @@ public interface IRenderBackend
     /// <summary>Whether a picture file can be drawn (exists and decodes).</summary>
     bool HasTexture(string path);
 
+    /// <summary>Starts reading a picture file on another core, so that its first use only hands it to the screen.</summary>
+    /// <remarks>It may be called from any thread. A backend with nothing to read ahead ignores it.</remarks>
+    void DecodeAhead(string path)
+    {
+    }
+
     /// <summary>The frame painted so far as PNG bytes, scaled to the size asked (0 keeps the screen's);
     /// none when there is no screen to read.</summary>
     /// <remarks>Call after the frame's draw list was painted (an end-of-frame routine).</remarks>

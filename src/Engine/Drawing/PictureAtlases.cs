@@ -84,6 +84,21 @@ public sealed class PictureAtlases
         }
     }
 
+    /// <summary>
+    /// Has the backend read the atlas pages on other cores ahead of their first draw (the window's start-up calls it
+    /// while the splash shows). The atlas file is parsed on the worker too, and kept for its first look-up.
+    /// </summary>
+    public Task DecodePagesAhead() => Task.Run(() =>
+    {
+        foreach (var page in _resources.ReadAheadTemplate(AtlasPath)?["pages"]?.Items ?? [])
+        {
+            if (_resources.PictureFile(page.GetString("picture")) is { Length: > 0 } file)
+            {
+                _backend.DecodeAhead(file);
+            }
+        }
+    });
+
     /// <summary>Counts the times the atlases were forgotten (<see cref="Clear"/>): the answers of one version hold for all of it.</summary>
     public int Version { get; private set; }
 

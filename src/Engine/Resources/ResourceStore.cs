@@ -98,18 +98,34 @@ public sealed class ResourceStore
             .Where(folder => folder is not null && Directory.Exists(folder))
             .SelectMany(folder => Directory.EnumerateFiles(folder!, "*.yaml", SearchOption.AllDirectories))
             .ToList();
-        return Task.Run(() => Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) }, file =>
+        return Task.Run(() => Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) },
+            file => ParseAhead(into, file, Path.GetRelativePath(_root, file).Replace(Path.DirectorySeparatorChar, '/'))));
+    }
+
+    /// <summary>
+    /// Parses the template at a resource path on the calling thread (a worker that needs it at once) and keeps it for
+    /// its first load, as <see cref="ReadAhead"/> does.
+    /// </summary>
+    /// <returns>The template, or none when it is missing or does not parse (its load logs why).</returns>
+    public DataNode? ReadAheadTemplate(string resourcePath)
+    {
+        var relativePath = TemplateFolder + resourcePath.TrimStart('/') + TemplateExtension;
+        return FileOf(relativePath) is { } file && File.Exists(file) ? ParseAhead(_ahead, file, relativePath) : null;
+    }
+
+    private static DataNode? ParseAhead(ConcurrentDictionary<string, DataNode> into, string file, string relativePath)
+    {
+        try
         {
-            var relativePath = Path.GetRelativePath(_root, file).Replace(Path.DirectorySeparatorChar, '/');
-            try
-            {
-                into.TryAdd(relativePath, DataFileReader.Parse(File.ReadAllText(file), relativePath));
-            }
-            catch (Exception e) when (e is DataFormatException or IOException)
-            {
-                // Parsed again, and its fault logged, when it is first loaded.
-            }
-        }));
+            var node = DataFileReader.Parse(File.ReadAllText(file), relativePath);
+            into.TryAdd(relativePath, node);
+            return node;
+        }
+        catch (Exception e) when (e is DataFormatException or IOException)
+        {
+            // Parsed again, and its fault logged, when it is first loaded.
+            return null;
+        }
     }
 
     /// <summary>Counts the times the store was told its data changed (<see cref="ClearCache"/>), for caches of its answers.</summary>

@@ -118,7 +118,7 @@ public static partial class WorldBossHandlers
     }
 
     private static IReadOnlyList<WorldBossBattle> BattlesOf(WorldBossWork work, WorldBossEvent boss, long uid) =>
-        [.. work.EndedBattles(boss.Number).Where(battle => battle.Uid == uid)];
+        work.EndedBattles(boss.Number, uid);
 
     private static void OnDeclare(RequestContext context, SprotoTypeBase? request)
     {

@@ -10,7 +10,8 @@ public sealed class GameServer : IAsyncDisposable
     private readonly ServerContext _context;
     private readonly CancellationTokenSource _stopping = new();
     private readonly Lock _gate = new();
-    private readonly List<ServerConnection> _connections = [];
+    // A set: sockets end in any order, and each one's end removes it at once, as busy as the accepting is.
+    private readonly HashSet<ServerConnection> _connections = [];
     private readonly Task _accepting;
 
     internal GameServer(int port, ServerContext context)

@@ -242,6 +242,12 @@ public sealed class WorldBossWork : StoreWork
     public IReadOnlyList<WorldBossBattle> EndedBattles(long eventNumber) =>
         Rows($"SELECT {BattleColumns} FROM world_boss_battles WHERE event = $event AND score IS NOT NULL ORDER BY id;", Battle, ("$event", eventNumber));
 
+    /// <summary>One player's ended battles of an event, in the order they started.</summary>
+    /// <remarks>Read at every town load: the player's rows only, by the index on (event, uid), however many others fought.</remarks>
+    public IReadOnlyList<WorldBossBattle> EndedBattles(long eventNumber, long uid) =>
+        Rows($"SELECT {BattleColumns} FROM world_boss_battles WHERE event = $event AND uid = $uid AND score IS NOT NULL ORDER BY id;", Battle,
+            ("$event", eventNumber), ("$uid", uid));
+
     private static WorldBossPlayer Player(SqliteDataReader row) => new(row.GetInt64(0), row.GetInt64(1), row.GetInt64(2), row.GetInt64(3) != 0);
 
     private static WorldBossBattle Battle(SqliteDataReader row) =>

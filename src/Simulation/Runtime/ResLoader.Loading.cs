@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Security.Cryptography;
+using Tallkeep.Engine.Routines;
 using Tallkeep.Game.App;
 
 namespace Tallkeep.Game.Runtime;
@@ -177,7 +178,16 @@ public sealed partial class ResLoader
         }
 
         GHLog.Log("Ceate Assset：" + entry.Md5);
-        XFile.CreateStreamingAssetsTempFile(entry.FileName, bytes, entry.AssetType);
+        // The copy kept for the next start is written, and flushed to the disk, on a worker: every download's at once
+        // while frames go on, where one after another in one frame they held the loading screen a quarter second.
+        // The file counts as loaded once its copy is kept, and a failed write fails it as before.
+        var keeping = Task.Run(() => XFile.CreateStreamingAssetsTempFile(entry.FileName, bytes, entry.AssetType));
+        if (!keeping.IsCompleted)
+        {
+            yield return new WaitUntil(() => keeping.IsCompleted);
+        }
+
+        keeping.GetAwaiter().GetResult();
         result.Bytes = bytes;
     }
 

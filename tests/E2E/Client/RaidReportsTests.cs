@@ -43,6 +43,7 @@ public sealed partial class RaidReportsTests
             DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
             ReconnectWindow = 500,
             DemoBattles = new(int.Parse(RaidRuns.Seed, CultureInfo.InvariantCulture)),
+            StartTown = UntrainedTown,
         };
         RaidRun run;
         RaidEnd end;
@@ -54,6 +55,19 @@ public sealed partial class RaidReportsTests
         using var restarted = LocalServerHost.Start(options, new ServerLog(_ => { }));
         AssertTownsAfterRestart(client, restarted, end);
         return run;
+    }
+
+    // The sample town with the barracks' queues emptied: its queue ends in a Goblin that joins the army some 25 s after
+    // the town is made, so a relog later than that, as under load, found one troop more than the result screen.
+    private static town.Town UntrainedTown(long uid, long now)
+    {
+        var town = SampleTown.Build(uid, now);
+        foreach (var barracks in town.buildings?.barracks?.Values ?? [])
+        {
+            barracks.produce = new town.TrainingProduce { troops = [], timestamp = 0 };
+        }
+
+        return town;
     }
 
     // What the raid left for the road home: both sides, the defender before the raid, the final report and the output.

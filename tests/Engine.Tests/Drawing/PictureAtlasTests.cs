@@ -171,4 +171,50 @@ public sealed class PictureAtlasTests
         Assert.Equal(2, e.Host.Backend.LastFrame.Count(c => c.Kind == DrawKind.Text && c.Text == "Yeti"));
         Assert.Single(e.Host.LogLines.Entries, l => l.Level == LogLevel.Warning && l.Message.Contains("'Models/Yeti'", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task The_pages_read_ahead_reach_the_backend_and_the_atlas_parsed_on_the_way_serves_its_first_look_up()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tallkeep-atlas-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(Path.Combine(data, "Resources", "Pictures"));
+        try
+        {
+            File.WriteAllText(Path.Combine(data, "Resources", "Pictures", "Atlas.yaml"), Atlas);
+            var backend = new DecodeRecorder();
+            var core = new EngineCore(new EngineOptions { Paths = new Tallkeep.Engine.Storage.EnginePaths(folder, data), Backend = backend });
+
+            await core.Pictures.DecodePagesAhead();
+            // Emptied on the disk: only the parse made on the way can answer now.
+            File.WriteAllText(Path.Combine(data, "Resources", "Pictures", "Atlas.yaml"), "pages: []\npictures: {}\n");
+
+            Assert.Equal(
+                [Path.Combine(data, "Resources", "Pictures", "Page0.png"), Path.Combine(data, "Resources", "Pictures", "Page1.png")],
+                backend.Decoded);
+            Assert.True(core.Pictures.TryFind("Models/Orc", out var orc));
+            Assert.Equal((0.75f, 0.5f), (orc.U0, orc.V0));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // The headless backend, taking every page file as drawable, that notes the files it is asked to read ahead.
+    private sealed class DecodeRecorder : IRenderBackend
+    {
+        public List<string> Decoded { get; } = [];
+
+        public void Render(DrawList list)
+        {
+        }
+
+        public bool HasTexture(string path) => true;
+
+        public byte[]? CapturePng(int width = 0, int height = 0) => null;
+
+        public Vector2 MeasureText(string text, float fontSize) => TextEstimate.Measure(text, fontSize);
+
+        public void DecodeAhead(string path) => Decoded.Add(path);
+    }
 }

@@ -4,6 +4,7 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.World;
+using Tallkeep.Tests.Shared;
 
 namespace Tallkeep.Game.Tests.Runtime;
 
@@ -39,11 +40,22 @@ public sealed class ResLoaderTests : IDisposable
     private ResLoader NewLoader(int language = 1, bool localConfig = false) =>
         _host.Core.CreateObject("GameApp").AddComponent(new ResLoader { Language = language, LocalConfig = localConfig, WebLoader = _web, ErrorWindow = _window });
 
+    // A downloaded file counts once its kept copy is written, which a worker does: the loading ends when every file
+    // is in or the error window names those that are not.
     private void Load(ResLoader loader)
+    {
+        Start(loader);
+        WaitForTheEnd(loader);
+    }
+
+    private void Start(ResLoader loader)
     {
         loader.LoadAsyc();
         _host.Step(2);
     }
+
+    private void WaitForTheEnd(ResLoader loader) =>
+        new FramePump(() => _host.Step()).RunUntil(() => loader.Progress >= 1f || _window.Shown.Count > 0, "every start-up file in, or the error window open");
 
     private void Serve(string name, byte[] bytes) => _web.Downloads[Root + name] = bytes;
 
@@ -130,14 +142,14 @@ public sealed class ResLoaderTests : IDisposable
         var loader = NewLoader();
         loader.SetConfigInfo(new Dictionary<string, string> { ["UserTemplate.dat"] = ResLoader.Md5Of(user), ["ShopTemplate.dat"] = ResLoader.Md5Of(shop) }, Root);
 
-        Load(loader);
+        Start(loader);
         Assert.Equal(2, _web.Pending.Count);
 
         _web.Pending.Single(r => r.Url.EndsWith("ShopTemplate.dat", StringComparison.Ordinal)).Succeed(shop);
         _host.Step(2);
         Assert.True(loader.Progress < 1f);
         _web.Pending.Single(r => r.Url.EndsWith("UserTemplate.dat", StringComparison.Ordinal)).Succeed(user);
-        _host.Step(2);
+        WaitForTheEnd(loader);
 
         Assert.Equal(1f, loader.Progress);
         Assert.Equal(("user", "shop"), (loader.GetDataSheetFile("UserTemplate.dat"), loader.GetDataSheetFile("ShopTemplate.dat")));

@@ -153,6 +153,10 @@ public sealed class WorldBossHandlersTests : IDisposable
         Assert.Equal((10_000L - 50, 10_000L - 50), (mine.boss_hp, theirs.boss_hp));
         Assert.Equal([300L], mine.scores!);
         Assert.Equal([200L], theirs.scores!);
+
+        // A town load's push counts the loader's own battles only.
+        rival.Call<LoadTown.response>(P.LoadTown.Tag, new LoadTown.request { uid = rivalUid });
+        Assert.Equal((200L, 1L), (rival.BossNotices[^1].user!.score, rival.BossNotices[^1].user!.battle_count));
     }
 
     [Fact]

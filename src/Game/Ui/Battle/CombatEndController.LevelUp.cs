@@ -6,6 +6,7 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Config;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Battle;
@@ -46,6 +47,7 @@ public sealed partial class CombatEndController
             }
 
             model.FindInChildrenRecursively("Character")?.SetActive(false);
+            PortraitFigure.HideWalkingMarks(model);
             PhotoModel = model;
         }
 

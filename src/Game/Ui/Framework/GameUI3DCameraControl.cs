@@ -42,6 +42,7 @@ public sealed class GameUI3DCameraControl : Component
 
         // The copy raises no battle events.
         model.GetComponent<AnimationController>()?.DestroyComponent();
+        PortraitFigure.HideWalkingMarks(model);
         if (CenterPoint is not null)
         {
             model.SetParent(CenterPoint.GameObject, worldPositionStays: false);

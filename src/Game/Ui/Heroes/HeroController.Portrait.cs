@@ -5,6 +5,7 @@ using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Heroes;
@@ -39,13 +40,14 @@ public sealed partial class HeroController
     }
 
     /// <summary>
-    /// Makes a hero model a portrait: its "Character" child off, no battle animation events, on the photo layer,
+    /// Makes a hero model a portrait: its "Character" child and its facing mark off, no battle animation events, on the photo layer,
     /// looping the clip given at once.
     /// </summary>
     public static void SetUpPortrait(GameObject model, string clip)
     {
         ArgumentNullException.ThrowIfNull(model);
         model.FindChild("Character")?.SetActive(false);
+        PortraitFigure.HideWalkingMarks(model);
         model.GetComponent<AnimationController>()?.DestroyComponent();
         XUtility.SetLayerRecursively(model, PhotoLayer);
         PlayPortraitClip(model, clip);

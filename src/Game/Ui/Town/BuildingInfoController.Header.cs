@@ -3,6 +3,7 @@ using Tallkeep.Engine.Animation;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Config;
 using Tallkeep.Game.Runtime;
+using Tallkeep.Game.Ui.Framework;
 
 namespace Tallkeep.Game.Ui.Town;
 
@@ -35,6 +36,7 @@ public sealed partial class BuildingInfoController
                 clips.Stop();
             }
 
+            PortraitFigure.HideWalkingMarks(model);
             XUtility.SetLayerRecursively(model, PhotoLayer);
             PhotoModel = model;
         }

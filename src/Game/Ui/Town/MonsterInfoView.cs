@@ -186,6 +186,7 @@ public abstract class MonsterInfoView : Component
         }
 
         model.GetComponent<AnimationController>()?.DestroyComponent();
+        PortraitFigure.HideWalkingMarks(model);
         model.SetParent(anchor, worldPositionStays: false);
         model.Transform.Position = anchor.Transform.Position;
         model.Transform.LocalScale = anchor.Transform.LocalScale;

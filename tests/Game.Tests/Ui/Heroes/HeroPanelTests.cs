@@ -249,6 +249,8 @@ public sealed class HeroPanelTests : IDisposable
         Assert.True(Vector3.Distance(panel.PhotoCenter.Transform.Position, first.Transform.Position) < 0.01f);
         Assert.Null(first.GetComponent<Tallkeep.Game.Battle.Attacks.AnimationController>());
         Assert.True(first.GetComponent<ClipPlayer>()!.IsPlaying("Stand"));
+        // The dot a walking figure wears on the side it faces would lie on the picture as a white disc.
+        Assert.False(first.FindInChildrenRecursively(PortraitFigure.FacingMark)!.ActiveSelf);
 
         _scene!.Scene.Core.CreateObject("Input").AddComponent(new GameInputControl());
         new Engine.Ui.UiDriver(_scene.Scene.Host).Click(HeroPanelScene.PanelPath + "/ToggleInfo");

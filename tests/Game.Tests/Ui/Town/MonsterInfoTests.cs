@@ -170,7 +170,7 @@ public sealed class MonsterInfoTests : IDisposable
         // The Orc's technology adds 10 damage.
         card.UpdateInfo(Row(EMonsterType.Orc, 2));
         Assert.Equal("14+10", Label(card.Damage!, "Value")!.Text + Label(card.Damage!, "Value/AddValue")!.Text);
-        Assert.NotNull(card.PhotoModel);
+        Assert.False(card.PhotoModel!.FindInChildrenRecursively(PortraitFigure.FacingMark)!.ActiveSelf);
     }
 
     [Fact]
