@@ -296,6 +296,7 @@ public static class GameComponents
         registry.Register<Ui.Guild.GuildInfoConroller>();
         registry.Register<Ui.Guild.CastleShowInfo>();
         registry.Register<Ui.Guild.CastleShowFlag>();
+        registry.Register<GuidePointer>();
         registry.Register<NewTwoButtonController>();
         registry.Register<NetErrorController>();
         registry.Register<NetIsNotGoodController>();

@@ -39,6 +39,9 @@ internal sealed class QueryValues(Func<string, string?> value)
         return text;
     }
 
+    /// <summary>A text of at most <paramref name="maxLength"/> characters, empty when it is not given.</summary>
+    public string OptionalText(string name, int maxLength) => string.IsNullOrEmpty(value(name)) ? string.Empty : Text(name, maxLength);
+
     /// <summary>A battle's replay id, in the one form a battle makes it.</summary>
     public string ReplayId(string name)
     {

@@ -36,7 +36,8 @@ public static class ReplayEndpoints
 
         var form = QueryValues.Of(await request.ReadFormAsync());
         var id = form.ReplayId("Id");
-        var name = form.Text("Name", 64);
+        // A new player's first battles (the guide's first campaign level) come before the player chose a name.
+        var name = form.OptionalText("Name", 64);
         var video = form.Text("Video", MaxVideoLength);
         var version = form.Int("Version", 0);
         if (!form.IsValid)

@@ -134,7 +134,8 @@ public static class CampaignHandlers
                 return null;
             }
 
-            if (context.Store.Guide.Find(change.Uid) is { } point && GuideResult(levels, stored, told, point) is { } guided)
+            var lastBattle = CampaignStore.Find(change.Connection, change.Transaction, change.Uid)?.LevelId;
+            if (context.Store.Guide.Find(change.Uid) is { } point && GuideResult(levels, stored, told, point, lastBattle) is { } guided)
             {
                 context.Log.Info($"client {context.Client.Id}: the guide records the next campaign stage of {change.Uid}");
                 Keep(change.Town, guided);
@@ -193,13 +194,14 @@ public static class CampaignHandlers
     }
 
     // The stored progress with the result of the next battle stage that the guide's own step records at the stored
-    // guide point, at its three stars; none at another point, for another stage or when it does not make the text told.
-    private static CampaignProgress? GuideResult(CampaignLevels levels, string? stored, CampaignProgress told, GuideProgress point)
+    // guide point, at its three stars; none at another point, for another stage, for a stage the guide fights as a
+    // campaign battle before that battle was started, or when it does not make the text told.
+    private static CampaignProgress? GuideResult(CampaignLevels levels, string? stored, CampaignProgress told, GuideProgress point, int? lastBattle)
     {
         var progress = CampaignProgress.Of(levels, stored);
         var furthest = levels.StageOf(progress.BigLevelMax, progress.SmallLevelMax);
         var next = furthest is null ? levels.StageOf(1, 1) : levels.NextLevel(furthest);
-        if (next is null || next == furthest || GuideStages.Recorded(point, next.TemplateId) is not { } stage)
+        if (next is null || next == furthest || GuideStages.Recorded(point, next.TemplateId, lastBattle) is not { } stage)
         {
             return null;
         }

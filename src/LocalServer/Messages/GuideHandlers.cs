@@ -1,5 +1,7 @@
 using SprotoType;
+using Tallkeep.GameData.Guide;
 using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.LocalServer.Messages;
 
@@ -50,12 +52,40 @@ public static class GuideHandlers
         }
 
         var progress = new GuideProgress(request.large_id, request.middle_id, request.HasSmall_id ? request.small_id : null);
+        var stored = context.Store.Guide.Find(context.Client.AccountId);
+        if (!IsOwnStep(context, stored, progress))
+        {
+            context.Log.Info($"client {context.Client.Id}: the guide of {context.Client.AccountId} reports {progress.LargeId}/{progress.MiddleId}"
+                + $" from {(stored is { } at ? $"{at.LargeId}/{at.MiddleId}" : "no point")}, which its own steps do not reach on the stored town; left");
+            return;
+        }
+
         var isStored = context.Store.Guide.Record(context.Client.AccountId, progress, context.Now);
         context.Log.Info($"client {context.Client.Id}: the guide of {context.Client.AccountId} at {progress.LargeId}/{progress.MiddleId} {(isStored ? "stored" : "behind the stored point, left")}");
         if (progress.LargeId == 2 && progress.MiddleId <= ChapterTwoTopUpNodes)
         {
             TopUpMeat(context);
         }
+    }
+
+    // The guide's point moves only along its own steps (GuideSteps) as the stored town shows them taken, in a chapter
+    // its palace has opened; a report behind or on the stored point is left to the store, which keeps it where it is.
+    // A step of the stored node (the three-part form) stays in it.
+    private static bool IsOwnStep(RequestContext context, GuideProgress? stored, GuideProgress reported)
+    {
+        if (reported.LargeId > int.MaxValue || reported.MiddleId > int.MaxValue)
+        {
+            return false;
+        }
+
+        var step = new GuideSteps.Step((int)reported.LargeId, (int)reported.MiddleId);
+        GuideSteps.Step? from = stored is { } at ? new GuideSteps.Step((int)Math.Min(at.LargeId, int.MaxValue), (int)Math.Min(at.MiddleId, int.MaxValue)) : null;
+        if (from is { } same && step.CompareTo(same) <= 0)
+        {
+            return true;
+        }
+
+        return context.Store.Towns.Find(context.Client.AccountId) is { } town && GuideSteps.Moves(from, step, GuideTownFacts.Of(new town.Town(town)));
     }
 
     // Chapter 2 starts with enough meat for what it teaches: the town is topped up once per account, marked in the same

@@ -23,16 +23,22 @@ public static class ReportDifferences
             return ["no report came"];
         }
 
+        void CompareLoot(string side, fight.Loot told, fight.Loot held)
+        {
+            Compare(side + "stars", told.star, held.star);
+            Compare(side + "destruction", told.damage, held.damage);
+            Compare(side + "gold", told.gold, held.gold);
+            Compare(side + "meat", told.meat, held.meat);
+            Compare(side + "crystals", told.crystal, held.crystal);
+            Compare(side + "blood1", told.blood1, held.blood1);
+            Compare(side + "blood2", told.blood2, held.blood2);
+            Compare(side + "blood3", told.blood3, held.blood3);
+            Compare(side + "blood4", told.blood4, held.blood4);
+            Compare(side + "score", told.score, held.score);
+        }
+
         var (told, held) = (claimed.loot ?? new fight.Loot(), settled.loot ?? new fight.Loot());
-        Compare("stars", told.star, held.star);
-        Compare("destruction", told.damage, held.damage);
-        Compare("gold", told.gold, held.gold);
-        Compare("meat", told.meat, held.meat);
-        Compare("blood1", told.blood1, held.blood1);
-        Compare("blood2", told.blood2, held.blood2);
-        Compare("blood3", told.blood3, held.blood3);
-        Compare("blood4", told.blood4, held.blood4);
-        Compare("score", told.score, held.score);
+        CompareLoot(string.Empty, told, held);
         Compare("spell points", claimed.troops?.magic_point ?? 0, settled.troops?.magic_point ?? 0);
         foreach (var (key, a, b) in Pair(Robbed(claimed), Robbed(settled)))
         {
@@ -64,6 +70,22 @@ public static class ReportDifferences
             Compare($"hero {hero} experience", a, b);
         }
 
+        // A defence reports its side's result apart: its own stars and rewards, its heroes' health and experience.
+        if (claimed.def_loot is not null || settled.def_loot is not null)
+        {
+            var (toldDefence, heldDefence) = (claimed.def_loot ?? new fight.Loot(), settled.def_loot ?? new fight.Loot());
+            CompareLoot("defence ", toldDefence, heldDefence);
+            foreach (var (hero, a, b) in Pair(Heroes(claimed.def_troops), Heroes(settled.def_troops)))
+            {
+                Compare($"defending hero {hero} health", a, b);
+            }
+
+            foreach (var (hero, a, b) in Pair(Experience(toldDefence), Experience(heldDefence)))
+            {
+                Compare($"defending hero {hero} experience", a, b);
+            }
+        }
+
         return differences;
     }
 
@@ -77,8 +99,10 @@ public static class ReportDifferences
         (report.troops?.combat_units ?? []).GroupBy(unit => (unit.combat_type, unit.unit_type))
             .ToDictionary(group => group.Key, group => group.Sum(unit => dead ? unit.dead_count : unit.count));
 
-    private static Dictionary<long, long> Heroes(SubmitWarLog.request report) =>
-        (report.troops?.heros ?? []).DistinctBy(hero => hero.hero_type).ToDictionary(hero => hero.hero_type, hero => hero.cur_hp);
+    private static Dictionary<long, long> Heroes(SubmitWarLog.request report) => Heroes(report.troops);
+
+    private static Dictionary<long, long> Heroes(fight.ExpendedTroops? troops) =>
+        (troops?.heros ?? []).DistinctBy(hero => hero.hero_type).ToDictionary(hero => hero.hero_type, hero => hero.cur_hp);
 
     private static Dictionary<long, long> Experience(fight.Loot loot) =>
         (loot.hero_exp ?? []).DistinctBy(gain => gain.hero_type).ToDictionary(gain => gain.hero_type, gain => gain.exp);

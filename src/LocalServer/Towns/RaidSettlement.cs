@@ -98,7 +98,13 @@ public static class RaidSettlement
         troops.heros = [.. heroes.Select(hero => new fight.HeroHp { hero_type = hero.hero_type, cur_hp = RaidArmy.Health(hero.cur_hp), last_ts = hero.last_ts })];
         var baseExp = terms.ExperienceBase(loot.star);
         var activity = terms.ActivityExpShare;
+        var claimedExp = (report.loot?.hero_exp ?? []).DistinctBy(gain => gain.hero_type).ToDictionary(gain => gain.hero_type, gain => gain.exp);
         loot.hero_exp = [.. heroes.Select(hero => new fight.HeroExp { hero_type = hero.hero_type, exp = HeroExperience.Gained(baseExp, terms.HeroExpShare(hero.hero_type), activity) })];
+        foreach (var gain in loot.hero_exp)
+        {
+            // The server's own figure is paid whatever was claimed; a claim above it is noted.
+            Within($"hero {gain.hero_type} experience claimed", claimedExp.GetValueOrDefault(gain.hero_type), gain.exp, cuts);
+        }
         return (cut, cuts);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallkeep.Engine.Physics;
 using Tallkeep.Engine.Scene;
 using Tallkeep.Game.Guild.Map;
 using Tallkeep.Game.App;
@@ -100,10 +101,26 @@ public sealed partial class UnionActivityControl
 
         for (var id = 1; id <= Castles.Count; id++)
         {
-            var at = Castles[id - 1].Transform.Position;
+            var at = CastleTop(Castles[id - 1]);
             Place(UItransfromFar.GetValueOrDefault(id), at, testFloatFar);
             Place(UItransfromNear.GetValueOrDefault(id), at, testFloatNear);
         }
+    }
+
+    // Where a castle's labels are raised from: the top edge of its model's tap box, not the anchor's middle. The big
+    // castles stand half as tall again as the small ones, so one raise over the middle put a label clear of one kind
+    // on the other kind's picture; over the top it clears both, near and far. An anchor without a model: its middle.
+    private static Vector3 CastleTop(GameObject anchor)
+    {
+        foreach (var model in anchor.Children)
+        {
+            if (model.GetComponent<BoxCollider>() is { } box)
+            {
+                return Vector3.Transform(box.Center + new Vector3(0, box.Size.Y / 2f, 0), model.Transform.LocalToWorld);
+            }
+        }
+
+        return anchor.Transform.Position;
     }
 
     private static bool IsBattleMenuOpen => GameApp.Gui?.IsOpenUi(EUiPanel.GuildBattleMenu) == true;

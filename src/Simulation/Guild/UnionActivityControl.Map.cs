@@ -54,7 +54,7 @@ public sealed partial class UnionActivityControl
     public bool ChangeMainCameraSize;
     public float MainCameraChangeTime;
 
-    /// <summary>How far above its castle each far and near label stands on screen.</summary>
+    /// <summary>How far above the top of its castle each far and near label stands on screen, in UI units.</summary>
     public float testFloatFar, testFloatNear;
 
     /// <summary>False: the castles are built on the next frame.</summary>

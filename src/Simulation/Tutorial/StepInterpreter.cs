@@ -412,6 +412,7 @@ public abstract class StepInterpreter : Component
 
         moved.Transform.Position = point + offset;
         moved.Transform.LocalEulerAngles = (Vector3)message[StepKeys.Vector2];
+        moved.GetComponent<GuidePointer>()?.StopShortOf(target);
         return true;
     }
 

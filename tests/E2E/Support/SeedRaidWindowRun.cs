@@ -14,10 +14,11 @@ public sealed class SeedRaidWindowRun : IDisposable
     {
         _output = new Lazy<string>(() =>
         {
-            // The frames only bound the wait: the screenshot is taken once the home town has been shown again a while.
+            // The frames only bound the wait: the screenshot is taken once the home town has been shown again a while. The
+            // raid may fight on to its time limit, so they hold the whole battle.
             var (exitCode, output) = _client.Run(TimeSpan.FromSeconds(300),
                 "--demo", "raid", "--seed", RaidRuns.Seed, "--taps", RaidRuns.Taps, "--steps-per-frame", ClientProcess.StepsPerFrame,
-                "--frames", "12000", "--screenshot", Shot);
+                "--frames", "36000", "--screenshot", Shot);
             Assert.True(exitCode == 0, output);
             return output;
         });

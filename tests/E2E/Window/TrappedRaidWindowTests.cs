@@ -76,9 +76,11 @@ public sealed class TrappedRaidWindowTests
         }));
         var shot = Path.Combine(road.Client.PersistentData, "trapped.png");
 
+        // A Fervent Wizard behind its shield may outlast the defence and fight on to the battle's time limit: the run
+        // has the frames for the whole battle.
         var (exitCode, output) = road.Client.Run(TimeSpan.FromSeconds(300),
             "--server", road.ServerArgument, "--demo", "raid", "--seed", RaidRuns.Seed, "--raid-player", $"{trapped}",
-            "--taps", Taps, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "9000", "--screenshot", shot, "--until-logged", "raid result: ");
+            "--taps", Taps, "--steps-per-frame", ClientProcess.StepsPerFrame, "--frames", "24000", "--screenshot", shot, "--until-logged", "raid result: ");
 
         Assert.True(exitCode == 0, output);
         LogErrors.None(output);

@@ -177,7 +177,11 @@ public sealed class SettlementBooksTests
             ("030f8fad5b-d9cb-469f-a165-70867728950e", 86400 * 3, 500, 300, 4, 12, -12, true, 2, 87, "", "31,0;", "", ""),
             (replay.ReplayId, replay.BattleTime, replay.GetGold, replay.GetMeat, replay.GetBlood2, replay.AttackGetMedal, replay.DefenseGetMedal,
                 replay.IsAttackWin, replay.Star, replay.DestroyPercent, replay.LootGod, replay.LootMeat, replay.AttackUnits, replay.HeroSkills));
-        var defence = new BattleSettlement { BattleType = EBattleType.NpcDefense, AcquireGold = 500 }.LoadReplay();
-        Assert.Equal((EBattleType.NpcDefense, string.Empty, 0, string.Empty, string.Empty), (defence.mType, defence.ReplayId, defence.GetGold, defence.SurplusArmy, defence.HeroSkills));
+        var tutorial = new BattleSettlement { BattleType = EBattleType.NGDefense, AcquireGold = 500 }.LoadReplay();
+        Assert.Equal((EBattleType.NGDefense, string.Empty, 0, string.Empty, string.Empty), (tutorial.mType, tutorial.ReplayId, tutorial.GetGold, tutorial.SurplusArmy, tutorial.HeroSkills));
+
+        // A campaign battle's replay goes up for the server's re-run under the id its war log names.
+        var defence = new BattleSettlement { BattleType = EBattleType.NpcDefense, CurrentRID = "030f8fad5b-d9cb-469f-a165-70867728950f" };
+        Assert.Equal(defence.CurrentRID, defence.LoadReplay().ReplayId);
     }
 }

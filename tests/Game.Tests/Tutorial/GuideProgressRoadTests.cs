@@ -23,18 +23,18 @@ public sealed class GuideProgressRoadTests : IDisposable
         var account = _road.Account.mAccountId;
 
         GAController.Instance.CountNG(1, 0);
-        GAController.Instance.CountNG(1, 2);
-        _road.PumpUntil(() => _road.Server.Server.Store.Guide.Find(account) == new GuideProgress(1, 2), "the server stores (1, 2)");
+        GAController.Instance.CountNG(1, 1);
+        _road.PumpUntil(() => _road.Server.Server.Store.Guide.Find(account) == new GuideProgress(1, 1), "the server stores (1, 1)");
         LocalSaved.Instance.SavedFile();
 
         GAController.ResetStatics();
         _road.Restart();
-        GAController.Instance.CountNG(1, 1);
-        GAController.Instance.CountNG(1, 3);
-        _road.PumpUntil(() => _road.Server.Server.Store.Guide.Find(account) == new GuideProgress(1, 3), "the server stores (1, 3)");
+        GAController.Instance.CountNG(1, 0);
+        GAController.Instance.CountNG(1, 2);
+        _road.PumpUntil(() => _road.Server.Server.Store.Guide.Find(account) == new GuideProgress(1, 2), "the server stores (1, 2)");
 
         var reports = _road.Recorder.Bodies<UpdateBeginner.request>(P.UpdateBeginner.Tag).Select(r => (r.large_id, r.middle_id));
-        Assert.Equal([(1L, 0L), (1L, 2L), (1L, 3L)], reports);
+        Assert.Equal([(1L, 0L), (1L, 1L), (1L, 2L)], reports);
         Assert.True(GAController.Instance.mIsCreateFile);
     }
 }

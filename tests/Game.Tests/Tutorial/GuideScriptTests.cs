@@ -49,6 +49,15 @@ public sealed class GuideScriptTests : IDisposable
         Assert.DoesNotContain(Chapters, c => c.IsFreeRooms || c.AddResourceValue != 0);
     }
 
+    // The server moves a guide point along the steps the shared outline names: they are the script's reporting chapters.
+    [Fact]
+    public void The_shared_outline_of_the_guides_steps_is_the_scripts_own()
+    {
+        Assert.Equal(
+            _guide.mLoadNodes.Values.Select(c => (c.LoadId, c.Nodes.Count, c.LoadType == LoadType.Auto ? 1 : c.BuldingLevel)),
+            GameData.Guide.GuideSteps.Chapters.Select(c => (c.Id, c.Nodes, c.PalaceLevel)));
+    }
+
     // Every text a talk box of the script says has its row in the packaged texts of both languages (a missing row shows its key).
     [Theory]
     [InlineData("Localization_1.txt")]

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Tallkeep.Engine.Ui;
+using Tallkeep.Game.App;
+using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Tutorial.Support;
@@ -8,6 +12,7 @@ using Tallkeep.Game.Ui.Framework;
 using Tallkeep.LocalServer;
 using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Towns;
+using static Tallkeep.Game.Tutorial.Scripts.ScenePaths;
 
 namespace Tallkeep.Game.Tests.Ui;
 
@@ -77,4 +82,40 @@ public sealed class GuideScreensLayoutTests : IDisposable
 
         audit.AssertClear();
     }
+
+    // Tutorial battle 1 lays its unit buttons out itself: the Yeti's above, the other four in a row below it. Once the
+    // Yeti is out and the four come back, each must stand whole on the screen, clear of the others and of the guide's
+    // drag hint, which shows for the 18 s after.
+    [Theory]
+    [MemberData(nameof(ScreenLayoutTests.Sizes), MemberType = typeof(ScreenLayoutTests))]
+    public void Tutorial_battle_1s_unit_buttons_stand_on_the_screen_clear_of_each_other_and_of_the_guides_hint(int width, int height)
+    {
+        Start(NewPlayerTown.Build);
+        Road.Game.Host.Resize(new Vector2(width, height));
+        Road.StartAsNewGuest();
+        Road.Tap([S1], () => LocalSaved.Instance.NG == 2, "the opening scene skipped");
+        new GuideFollower(Road).Until(() => GameApp.BattleSystemOrNull is not null && Road.Game.Core.Find(C5) is { ActiveInHierarchy: true }, "the four buttons back");
+        Road.Game.Host.Step(2);
+
+        var screen = new UiScreenRect(0, 0, width, height);
+        var buttons = new[] { C5, C6, C7, C8, C9 }.ToDictionary(path => path[(path.LastIndexOf('/') + 1)..], path => Road.Game.Core.Find(path)!.GetComponent<UiWidget>()!.ScreenQuad.Bounds);
+        var hint = Road.Game.Core.Find(K4) is { ActiveInHierarchy: true } shown
+            ? shown.GetComponentsInChildren<UiWidget>().Where(w => w.GameObject.ActiveInHierarchy).Select(w => (w.GameObject.Name, w.ScreenQuad.Bounds)).ToList()
+            : [];
+        var faults = new List<string>();
+        foreach (var (name, box) in buttons)
+        {
+            if (box.X < 0 || box.Y < 0 || box.Right > screen.Right || box.Bottom > screen.Bottom)
+            {
+                faults.Add($"{name} {box} runs past the screen {screen}");
+            }
+
+            faults.AddRange(buttons.Where(other => string.CompareOrdinal(other.Key, name) > 0 && Overlap(box, other.Value)).Select(other => $"{name} {box} overlaps {other.Key} {other.Value}"));
+            faults.AddRange(hint.Where(part => Overlap(box, part.Bounds)).Select(part => $"{name} {box} is covered by the hint's {part.Name} {part.Bounds}"));
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static bool Overlap(UiScreenRect a, UiScreenRect b) => a.X < b.Right - 1 && b.X < a.Right - 1 && a.Y < b.Bottom - 1 && b.Y < a.Bottom - 1;
 }

@@ -1,7 +1,12 @@
+using System.Numerics;
+using Tallkeep.Engine.Drawing;
+using Tallkeep.Engine.Scene;
+using Tallkeep.Engine.Ui;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Guild;
+using Tallkeep.Game.Guild.Map;
 using Tallkeep.Game.Tests.Account.Support;
 using Tallkeep.Game.Tests.Guilds.Support;
 using Tallkeep.Game.Tests.Support;
@@ -61,6 +66,14 @@ public sealed class GuildWarScreensLayoutTests : IDisposable
         _audit.Check("the guild-war map's help", [EUiPanel.GuildBattleHelp]);
         _road.Driver.Click("UI Root/UIPanel/GuildBattleHelp/ButtonIn");
         _audit.Check("the guild-war map", _audit.Shown());
+        var camera = ActivityCameraMoveControl.Instance!;
+        _road.PumpUntil(() => camera is { mCameraStatus: ActivityCameraMoveControl.CameraStatus.Near, IsCameraStatusChange: false }, "the near view");
+        CheckCastleLabels("near", Map.UItransfromFar, isOnOwnCastle: false);
+        camera.CameraToBig();
+        _road.PumpUntil(() => camera is { mCameraStatus: ActivityCameraMoveControl.CameraStatus.Far, IsCameraStatusChange: false }, "the far view");
+        CheckCastleLabels("far", Map.UItransfromNear, isOnOwnCastle: true);
+        camera.CameraToSmall();
+        _road.PumpUntil(() => camera is { mCameraStatus: ActivityCameraMoveControl.CameraStatus.Near, IsCameraStatusChange: false }, "the near view again");
 
         GuildWarRoad.Tap(_road, Map.mCamera!.WorldToScreen(Map.Castles[12].Transform.Position));
         _road.PumpUntil(() => Gui.IsOpenUi(EUiPanel.GuildBattle), "the castle window");
@@ -106,4 +119,54 @@ public sealed class GuildWarScreensLayoutTests : IDisposable
 
         _audit.AssertClear();
     }
+
+    // The castle labels of a view whose castles stand whole on the screen: their texts read, and none stands on a
+    // castle's picture (its model and the badges it shows). A far banner may stand on its own big castle's edge.
+    private void CheckCastleLabels(string view, Dictionary<int, Transform> labels, bool isOnOwnCastle)
+    {
+        var size = _road.Game.Core.ScreenSize;
+        bool OnScreen(UiScreenRect box) => box.X >= 0 && box.Y >= 0 && box.Right <= size.X && box.Bottom <= size.Y;
+        List<(int Id, GameObject Label, UiScreenRect[] Boxes)> Shown() =>
+        [
+            .. labels.Where(pair => pair.Value.GameObject.ActiveInHierarchy && pair.Value.LocalScale.X > 0.5f)
+                .Select(pair => (pair.Key, pair.Value.GameObject, pair.Value.GameObject.GetComponentsInChildren<UiWidget>().Where(w => w.GameObject.ActiveInHierarchy).Select(w => w.ScreenQuad.Bounds).ToArray()))
+                .Where(label => label.Item3.Length > 0 && label.Item3.All(OnScreen)),
+        ];
+
+        // The map's own screens and the toasts stand over the labels; they are audited as the map's screens.
+        _audit.Check($"the guild-war map's castle labels, {view}", () => Shown().Select(label => label.Label), over: [.. _audit.Shown(), EUiPanel.AchievementComplete]);
+        var shown = Shown();
+        Assert.True(shown.Count >= 6, $"{view}: {shown.Count} castle labels on the screen");
+        var pictures = Map.Castles.Select((anchor, i) => (Id: i + 1, Box: PictureOf(anchor))).Where(castle => castle.Box is not null).ToList();
+        var faults = (from label in shown
+                      from box in label.Boxes
+                      from castle in pictures
+                      where !(isOnOwnCastle && castle.Id == label.Id) && Overlap(box, castle.Box!.Value)
+                      select $"{view}: castle {label.Id}'s label {box} stands on castle {castle.Id} {castle.Box}").Distinct().ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A castle's picture on the screen: the model and its shown badges, through the map's camera; none when shrunk.
+    private static UiScreenRect? PictureOf(GameObject anchor)
+    {
+        if (anchor.Transform.LocalScale.X < 0.5f)
+        {
+            return null;
+        }
+
+        var corners = anchor.GetComponentsInChildren<PlaceholderLook>()
+            .Where(look => look.GameObject.ActiveInHierarchy)
+            .SelectMany(look => new[] { new Vector3(-look.Size.X, -look.Size.Y, 0), new Vector3(look.Size.X, look.Size.Y, 0) }
+                .Select(corner => Map.mCamera!.WorldToScreen(Vector3.Transform(corner / 2f, look.Transform.LocalToWorld))))
+            .ToList();
+        if (corners.Count == 0)
+        {
+            return null;
+        }
+
+        var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        return new UiScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static bool Overlap(UiScreenRect a, UiScreenRect b) => a.X < b.Right - 1 && b.X < a.Right - 1 && a.Y < b.Bottom - 1 && b.Y < a.Bottom - 1;
 }

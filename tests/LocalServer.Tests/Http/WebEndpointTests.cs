@@ -132,6 +132,18 @@ public sealed class WebEndpointTests : IDisposable
         Assert.Equal(HttpStatusCode.BadRequest, noVideo.StatusCode);
     }
 
+    // A new player's first battles come before the player chose a name: the replay goes up under none.
+    [Fact]
+    public async Task A_replay_of_a_player_without_a_name_is_kept()
+    {
+        const string id = "12a1b2c3d4-0000-4000-8000-00000000aa04";
+        _server.Server.Store.WarLogs.FileWar(id, attacker: 1, defender: 2, foughtAt: 0, [], []);
+
+        using var nameless = await _http.PostAsync(Site.Url("/uploadform.php"), new FormUrlEncodedContent([new("Id", id), new("Video", "{}"), new("Version", "930")]));
+
+        Assert.Equal(HttpStatusCode.OK, nameless.StatusCode);
+    }
+
     // The longest upload the player plays goes through the form's own encoding, which takes three characters for "+".
     [Theory]
     [InlineData(0, HttpStatusCode.OK)]

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Tests.Support;
 using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
@@ -163,7 +164,7 @@ public sealed class ArmyHandlersTests : IDisposable
     {
         foreach (var (large, middle) in Entries(reports))
         {
-            _session.Send(P.UpdateBeginner.Tag, new UpdateBeginner.request { large_id = large, middle_id = middle });
+            _session.Server.Server.Store.Guide.Record(_session.Uid, new GuideProgress(large, middle), _session.Time.Seconds);
         }
 
         _session.Send(P.FinishnowTraining.Tag, new FinishnowTraining.request { ubid = -Barracks, crystal = 0 });

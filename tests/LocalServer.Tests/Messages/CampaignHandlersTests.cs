@@ -154,19 +154,26 @@ public sealed class CampaignHandlersTests : IDisposable
         Assert.Equal(taken ? told : stored, Progress);
     }
 
-    // The guide records level 1 at three stars in its first chapter's fifth node and level 2 in its second chapter's
-    // fourth: taken only there, once, and never a stage it does not record, nor eight stages one after another.
+    // The guide records level 1 at three stars in its first chapter's fifth node, once the server started its battle
+    // there (its rewards are the battle's), and level 2 in its second chapter's fourth: taken only there, once, and never
+    // a stage it does not record, nor eight stages one after another.
     [Theory]
-    [InlineData(null, null, "1,1+1,1,3++0", "")]
-    [InlineData(1L, 1L, "1,1+1,1,3++0", "")]
-    [InlineData(1L, 3L, "1,1+1,1,1++0", "")]
-    [InlineData(1L, 3L, "1,1+1,1,3++0", "1,1+++0")]
-    [InlineData(1L, 6L, "1,1+1,1,3++0", "")]
-    public void The_guide_records_a_stage_only_at_the_guide_point_whose_own_step_records_it(long? large, long? middle, string told, string stored)
+    [InlineData(null, null, true, "1,1+1,1,3++0", "")]
+    [InlineData(1L, 1L, true, "1,1+1,1,3++0", "")]
+    [InlineData(1L, 3L, true, "1,1+1,1,1++0", "")]
+    [InlineData(1L, 3L, true, "1,1+1,1,3++0", "1,1+++0")]
+    [InlineData(1L, 3L, false, "1,1+1,1,3++0", "")]
+    [InlineData(1L, 6L, true, "1,1+1,1,3++0", "")]
+    public void The_guide_records_a_stage_only_at_the_guide_point_whose_own_step_records_it(long? large, long? middle, bool fought, string told, string stored)
     {
         if (large is { } chapter)
         {
             Assert.True(_session.Server.Server.Store.Guide.Record(_session.Uid, new GuideProgress(chapter, middle!.Value), _session.Time.Seconds));
+        }
+
+        if (fought)
+        {
+            _session.Send(P.StartPve.Tag, new StartPve.request { pve_level = 1, mode = 3 });
         }
 
         _session.Send(P.EndPve.Tag, new EndPve.request { pve = told });
@@ -177,21 +184,18 @@ public sealed class CampaignHandlersTests : IDisposable
     }
 
     // Measured: a guide point reported from any client, then one stage after another at three stars, and the chapter's
-    // tiers paid for them. Only the guide's own two stages are taken, each at its own point.
+    // tiers paid for them. The report moves no guide point, and no stage is taken without the guide's own battle.
     [Fact]
     public void A_guide_point_reported_by_hand_records_no_stage_the_guide_does_not_fight()
     {
         _session.Send(P.UpdateBeginner.Tag, new UpdateBeginner.request { large_id = 1, middle_id = 1, small_id = 1 });
+        _session.Send(P.UpdateBeginner.Tag, new UpdateBeginner.request { large_id = 1, middle_id = 3 });
         for (var stage = 1; stage <= 8; stage++)
         {
             _session.Send(P.EndPve.Tag, new EndPve.request { pve = $"1,{stage}+++0" });
         }
 
-        Assert.Equal("", Progress);
-        _session.Send(P.UpdateBeginner.Tag, new UpdateBeginner.request { large_id = 1, middle_id = 3 });
-        _session.Send(P.EndPve.Tag, new EndPve.request { pve = "1,1+++0" });
-        _session.Send(P.EndPve.Tag, new EndPve.request { pve = "1,2+++0" });
-        Assert.Equal("1,1+++0", Progress);
+        Assert.Equal(("", (GuideProgress?)null), (Progress, _session.Server.Server.Store.Guide.Find(_session.Uid)));
     }
 
     // Three stars reported 40 ms after the start with no unit on the field win no star and pay nothing.

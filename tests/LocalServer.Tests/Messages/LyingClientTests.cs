@@ -10,9 +10,9 @@ namespace Tallkeep.LocalServer.Tests.Messages;
 
 /// <summary>
 /// A raid whose re-run says what happened (a referee of the test's own answers with <see cref="Truth"/>: one star for
-/// half the town, the gold mine robbed, six of ten orcs and the one lightning spent, the hero at 30) against reports
-/// that lie one field at a time and then in all of them: the towns are settled as the re-run says, whatever the
-/// report claimed, each lie is logged with both figures, and a relogin and a restart show the same towns. A replay of
+/// half the town, the gold mine robbed, six of ten orcs and the one lightning spent, the hero at 30 with its one-star
+/// experience) against reports that lie one field at a time and then in all of them: the towns are settled as the
+/// re-run says, whatever the report claimed, each lie is logged with both figures, and a relogin and a restart show the same towns. A replay of
 /// another opening, one with extra deploys, and none at all win nothing and lose the army the report deployed.
 /// </summary>
 public sealed class LyingClientTests : IDisposable
@@ -45,9 +45,14 @@ public sealed class LyingClientTests : IDisposable
         .. casts ? [new fight.CombatUnit { combat_type = RaidArmy.Spell, unit_type = 1, level = 1, count = 1, dead_count = 1 }] : Array.Empty<fight.CombatUnit>(),
     ];
 
-    // What the re-run of the battle gives: the grade's gold for half the town (100) and 7 blood stones for one star.
-    private static SubmitWarLog.request Truth(RaidSession raid) => raid.Report(star: 1, damage: 50, gold: 140 + 100, meat: 0, blood: 7,
-        robbed: [(SampleTownPlan.GoldMine.Bid, BattleLogs.Gold, 140)], destroyed: HalfTheTown, army: Army(dead: 6, casts: true), heroHealth: 30, spellPoints: 2);
+    // The hero's experience for one star.
+    private const long HeroExp = 22;
+
+    // What the re-run of the battle gives: the grade's gold for half the town (100), 7 blood stones and the hero's
+    // experience for one star.
+    private static SubmitWarLog.request Truth(RaidSession raid) => With(raid.Report(star: 1, damage: 50, gold: 140 + 100, meat: 0, blood: 7,
+        robbed: [(SampleTownPlan.GoldMine.Bid, BattleLogs.Gold, 140)], destroyed: HalfTheTown, army: Army(dead: 6, casts: true), heroHealth: 30, spellPoints: 2),
+        report => report.loot!.hero_exp![0].exp = HeroExp);
 
     /// <summary>A lie told in a report, and a difference the settlement logs for it.</summary>
     public sealed record Lie(string Name, Func<RaidSession, SubmitWarLog.request> Report, string Logged, bool WinsNothing = false, string Replay = "")
@@ -71,7 +76,8 @@ public sealed class LyingClientTests : IDisposable
                 report.troops!.combat_units = [.. Army(dead: 6, casts: false)];
                 report.troops.magic_point = 0;
             }), "spell points claimed 0, settled 2"),
-        new("all at once", raid => raid.Report(army: Army(dead: 0, casts: false), heroHealth: 100), "stars claimed 3, settled 1"),
+        new("the hero's experience", raid => With(raid, report => report.loot!.hero_exp![0].exp = 5_000), $"hero {SampleTownPlan.HeroType} experience claimed 5000 cut to {HeroExp}"),
+        new("all at once", raid => With(raid.Report(army: Army(dead: 0, casts: false), heroHealth: 100), report => report.loot!.hero_exp![0].exp = 5_000), "stars claimed 3, settled 1"),
         new("a replay of another opening", raid => raid.Report(), "no gain: the replay is not of this war's opening", WinsNothing: true, Replay: OtherOpening),
         new("a replay with extra deploys", raid => raid.Report(), "no gain: the replay deploys what the army lacks", WinsNothing: true, Replay: ExtraDeploys),
     ];
@@ -92,11 +98,11 @@ public sealed class LyingClientTests : IDisposable
         Assert.True(_raid.Server.Logged(lie.Logged), string.Join("\n", _raid.Server.Lines.Where(line => line.Contains("settlement", StringComparison.Ordinal))));
         Assert.DoesNotContain(_raid.Server.Lines, line => line.Contains("re-run claims more", StringComparison.Ordinal));
         var orcs = attacker.profile!.troops![1].amount;
-        var hero = settled.profile!.heroes![SampleTownPlan.HeroType];
+        var (had, hero) = (attacker.profile.heroes![SampleTownPlan.HeroType], settled.profile!.heroes![SampleTownPlan.HeroType]);
         var lost = _raid.Town(_raid.Defender.AccountId).profile!;
         if (lie.WinsNothing)
         {
-            Assert.Equal((attacker.profile.gold, attacker.profile.blood1, orcs - 10, 0L), (settled.profile.gold, settled.profile.blood1, settled.profile.troops![1].amount, hero.hp));
+            Assert.Equal((attacker.profile.gold, attacker.profile.blood1, orcs - 10, 0L, had.experience), (settled.profile.gold, settled.profile.blood1, settled.profile.troops![1].amount, hero.hp, hero.experience));
             Assert.Equal(defender.profile!.gold, lost.gold);
         }
         else
@@ -104,6 +110,7 @@ public sealed class LyingClientTests : IDisposable
             Assert.Equal((attacker.profile.gold + 240, attacker.profile.meat, attacker.profile.blood1 + 7, attacker.profile.medal + 7, orcs - 6, 30L, 0L),
                 (settled.profile.gold, settled.profile.meat, settled.profile.blood1, settled.profile.medal, settled.profile.troops![1].amount, hero.hp, settled.buildings!.magic_room!.point));
             Assert.Equal((defender.profile!.gold, defender.profile.meat, defender.profile.medal - 7), (lost.gold, lost.meat, lost.medal));
+            Assert.Equal((had.level, had.experience + HeroExp), (hero.level, hero.experience));
             Assert.Equal(140, defender.buildings!.mines![SampleTownPlan.GoldMine.Bid].amount - _raid.Town(_raid.Defender.AccountId).buildings!.mines![SampleTownPlan.GoldMine.Bid].amount);
             Assert.Equal((1L, 50L, 140L), (Logs(_raid.Defender)[^1].loot!.star, Logs(_raid.Defender)[^1].loot!.damage, Logs(_raid.Defender)[^1].loot!.gold));
         }
@@ -148,9 +155,10 @@ public sealed class LyingClientTests : IDisposable
         _ => new RefereeVerdict.Rerun(Truth(_raid)),
     };
 
-    private static SubmitWarLog.request With(RaidSession raid, Action<SubmitWarLog.request> lie)
+    private static SubmitWarLog.request With(RaidSession raid, Action<SubmitWarLog.request> lie) => With(Truth(raid), lie);
+
+    private static SubmitWarLog.request With(SubmitWarLog.request report, Action<SubmitWarLog.request> lie)
     {
-        var report = Truth(raid);
         lie(report);
         return report;
     }

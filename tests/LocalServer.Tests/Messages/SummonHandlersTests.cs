@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.LocalServer.Messages;
+using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Tests.Support;
 using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
@@ -101,7 +102,7 @@ public sealed class SummonHandlersTests : IDisposable
             town.profile!.items![MasterKey] = new common.Item { id = MasterKey, count = 1 };
             town.profile.heroes?.Remove(GuideHandlers.ChapterTwoHero);
         });
-        _session.Send(P.UpdateBeginner.Tag, new UpdateBeginner.request { large_id = chapter, middle_id = node });
+        _session.Server.Server.Store.Guide.Record(_session.Uid, new GuideProgress(chapter, node), _session.Time.Seconds);
 
         // The Normal portal holds no key: its free summon is due.
         var gift = Summon(portal, TownSummons.Free).gifts![0];

@@ -19,8 +19,7 @@ public sealed partial class CombatController
             return;
         }
 
-        battle.StartBattle();
-        battle.SetFacilityAnimation();
+        battle.StartByAttackTap();
         mIsCanSendMonster = true;
     }
 

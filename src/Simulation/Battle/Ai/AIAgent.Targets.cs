@@ -20,20 +20,27 @@ public partial class AIAgent
     /// </remarks>
     public List<AttackTarget> SelectAttackTargets()
     {
+        var list = Candidates(out var own);
+        if (list.Count > 1 && own is not null)
+        {
+            Order(list, own);
+        }
+
+        return list;
+    }
+
+    // The candidates in registry order, in the agent's reusable list.
+    private List<AttackTarget> Candidates(out BattleUnit? own)
+    {
         var list = targetList;
         list.Clear();
-        var own = AiBattleUnit;
+        own = AiBattleUnit;
         foreach (var target in AttackTarget.Instances)
         {
             if (IsInGroup(target, own) && target.battleUnit is { } unit && !GetAttackAersExists((int)unit.Type, unit.SpeciesId))
             {
                 list.Add(target);
             }
-        }
-
-        if (list.Count > 1 && own is not null)
-        {
-            Order(list, own);
         }
 
         return list;
@@ -46,6 +53,7 @@ public partial class AIAgent
     /// Tops the held list up to <see cref="TargetCount"/> with the ordered candidates the predicate accepts; how many
     /// were added. A target already held is never added again, so one volley never strikes one enemy twice.
     /// </summary>
+    /// <remarks>The predicate is asked of every candidate, in registry order, so it must only read.</remarks>
     public int ReplenishAttackTargets(Predicate<AttackTarget> predicate)
     {
         if (mAttackTargets.Count >= TargetCount)
@@ -53,15 +61,43 @@ public partial class AIAgent
             return 0;
         }
 
+        // Only the accepted candidates are ordered, and only as far as the list takes them: most calls accept none
+        // or one of a crowd. Best first, as SelectAttackTargets orders them, they are the same ones.
+        var list = Candidates(out var own);
+        var accepted = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var candidate = list[i];
+            if (!mAttackTargets.Contains(candidate) && predicate(candidate))
+            {
+                list[accepted++] = candidate;
+            }
+        }
+
+        list.RemoveRange(accepted, list.Count - accepted);
+        if (list.Count > 1 && own is not null)
+        {
+            // A few places are picked one by one; more than a few are cheaper sorted.
+            var wanted = TargetCount - mAttackTargets.Count;
+            if (wanted >= list.Count || wanted > 8)
+            {
+                Order(list, own);
+            }
+            else
+            {
+                OrderFirst(list, own, wanted);
+            }
+        }
+
         var added = 0;
-        foreach (var candidate in SelectAttackTargets())
+        foreach (var candidate in list)
         {
             if (mAttackTargets.Count >= TargetCount)
             {
                 break;
             }
 
-            if (!mAttackTargets.Contains(candidate) && predicate(candidate))
+            if (!mAttackTargets.Contains(candidate))
             {
                 mAttackTargets.Add(candidate);
                 added++;
@@ -190,6 +226,60 @@ public partial class AIAgent
     // Each candidate's keys are worked out once, then the keys are sorted with the registry index as the last key.
     private void Order(List<AttackTarget> list, BattleUnit own)
     {
+        var air = FillKeys(list, own);
+        var keys = _keys.AsSpan(0, list.Count);
+        SortKeys(keys, air);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            list[i] = keys[i].Target;
+            keys[i].Target = null!;
+        }
+    }
+
+    // The first `count` places of the list get its best candidates in order, each picked as the least of those left.
+    private void OrderFirst(List<AttackTarget> list, BattleUnit own, int count)
+    {
+        var air = FillKeys(list, own);
+        var keys = _keys.AsSpan(0, list.Count);
+        for (var i = 0; i < count; i++)
+        {
+            var least = i;
+            for (var j = i + 1; j < keys.Length; j++)
+            {
+                if (Compare(keys[j], keys[least], air) < 0)
+                {
+                    least = j;
+                }
+            }
+
+            (keys[i], keys[least]) = (keys[least], keys[i]);
+            list[i] = keys[i].Target;
+        }
+
+        foreach (ref var key in keys)
+        {
+            key.Target = null!;
+        }
+    }
+
+    private static void SortKeys(Span<CandidateKey> keys, bool air)
+    {
+        if (air)
+        {
+            keys.Sort(new AirOrder());
+        }
+        else
+        {
+            keys.Sort(new GroundOrder());
+        }
+    }
+
+    private static int Compare(in CandidateKey a, in CandidateKey b, bool air) =>
+        air ? new AirOrder().Compare(a, b) : new GroundOrder().Compare(a, b);
+
+    // The keys of every candidate, in the list's order, into _keys; whether the agent flies (and so goes by distance).
+    private bool FillKeys(List<AttackTarget> list, BattleUnit own)
+    {
         if (_keys.Length < list.Count)
         {
             _keys = new CandidateKey[Math.Max(list.Count, _keys.Length * 2)];
@@ -218,21 +308,7 @@ public partial class AIAgent
             key.Rooms = IsPalace(unit) ? rooms - 1 : rooms;
         }
 
-        var keys = _keys.AsSpan(0, list.Count);
-        if (air)
-        {
-            keys.Sort(new AirOrder());
-        }
-        else
-        {
-            keys.Sort(new GroundOrder());
-        }
-
-        for (var i = 0; i < keys.Length; i++)
-        {
-            list[i] = keys[i].Target;
-            keys[i].Target = null!;
-        }
+        return air;
     }
 
     private static bool IsPalace(BattleUnit unit) =>

@@ -53,6 +53,9 @@ public abstract partial class AttackObject
             PlayAttackAnim(CasterAnimation, ClipWrap.Once, true);
         }
 
+        // The blow's moment is the clip's "AnimFocus": every attacking figure carries its attack clip and the controller
+        // that hands the clip's events on (the model checks of the sample data hold each figure to it), so a figure
+        // lacking them is a fault of its data, mended there, not timed here by a guess.
         if (BindCasterAnimEvents(handler))
         {
             mStage = AttackStage.Ready;

@@ -140,7 +140,10 @@ public sealed partial class BattlePlayer
         mTimer += mSpeed * elapse;
         if (mFramesStart.Count == 0)
         {
+            // The records are played out: what the fight did is shown. An attack still under way would strike for real
+            // from here on, as hits count again once the playback stops, and show a fall the fight never had.
             mIsRunning = false;
+            Battle?.ClearAttackObjects();
             return;
         }
 
@@ -245,8 +248,13 @@ public sealed partial class BattlePlayer
             case 'm': Play_DefenseMosnterTechAdd(record); break;
             case 'n': Play_ShowHideShield(record); break;
             case 'o': Play_Stun(record); break;
+            case BattleRecorder.FightStartOpcode: Play_FightStart(record); break;
         }
     }
+
+    // The records after a fight's start are dated from it, those before from the recording's start: the clock moves
+    // back to the fight's, so the fight plays at its own pace after however long the wait before it was.
+    private void Play_FightStart(ReplayRecord record) => mTimer = Math.Max(mTimer - (BattleRecorder.FightClockShift(record) / 300f), 0f);
 
     // A record that a fault in the battle code trips is logged and counted as played, so the replay goes on and the
     // record is not played again on every later frame.

@@ -19,6 +19,12 @@ public partial class BattleRecorder
     public const char SkillOpcode = 'r';
 
     /// <summary>
+    /// The opcode of the attack button that starts a fight the player opens (a defence): frame, where in the step it
+    /// came, and the ticks the recording's clock moves back by as the fight's clock starts there.
+    /// </summary>
+    public const char FightStartOpcode = 't';
+
+    /// <summary>
     /// Flags of a tap: the item was chosen; the dragon's breath was chosen; it came after the battle counted its frame
     /// in the same engine step (a cast carries this one too), so a re-run plays it there and not before the next count;
     /// it came within an engine step before the battle counted its frame (the deployment assistant's own taps, taken at
@@ -28,6 +34,9 @@ public partial class BattleRecorder
     /// between engine steps (a headless host's own driver) and is played there.
     /// </summary>
     public const int ItemTap = 1, DragonTap = 2, AfterCountTap = 4, InStepTap = 8;
+
+    /// <summary>The flag of an input read from a fight-start record rather than a tap or a cast.</summary>
+    public const int FightStartInput = 16;
 
     // Where in the engine step an input came: after the battle's count, before it within the step, or between steps.
     private int StepFlags => IsAfterCount ? AfterCountTap : App.GameApp.StepUnderWay is not null ? InStepTap : 0;
@@ -62,7 +71,28 @@ public partial class BattleRecorder
         Close();
     }
 
-    /// <summary>A tap's or a cast's fields, read back; none for a record of another kind or one cut short.</summary>
+    /// <summary>
+    /// "t": the attack button starts the fight now. Written before the fight's clock is taken, so its time is on the
+    /// recording's clock; <paramref name="clockStarts"/> says whether the fight's clock starts with it (nothing struck
+    /// before), which moves every later record's time back by this one's.
+    /// </summary>
+    public virtual void Record_FightStart(bool clockStarts)
+    {
+        if (!CanRecord || !mIsRunning)
+        {
+            return;
+        }
+
+        var shift = clockStarts ? Math.Clamp(T(mTimer), 0, TickLimit) : 0;
+        Open(FightStartOpcode, Relative()).Append(Coding.Padded(Frames, 3)).Append(Digit(StepFlags)).Append(Coding.Padded(shift, 3));
+        Close();
+    }
+
+    /// <summary>The ticks a fight-start record moves the replay's clock back by; 0 for any other record.</summary>
+    public static int FightClockShift(ReplayRecord record) =>
+        record.Opcode == FightStartOpcode && record.Text.Length >= 4 + 3 + 1 + 3 ? Math.Max(record.Number(8, 3), 0) : 0;
+
+    /// <summary>A tap's, a cast's or a fight start's fields, read back; none for a record of another kind or one cut short.</summary>
     public static BattleInput? InputOf(ReplayRecord record)
     {
         var text = record.Text;
@@ -76,6 +106,9 @@ public partial class BattleRecorder
                 // A cast written before casts carried the mark reads as coming before the next count.
                 var flags = text.Length >= 4 + 3 + 2 + 1 + 1 ? record.Number(10, 1) & (AfterCountTap | InStepTap) : 0;
                 return new BattleInput(record.Number(4, 3), ECombatUnitType.Hero, 0, 0, flags, Vector3.Zero, record.Number(7, 2), record.Number(9, 1));
+            case FightStartOpcode when text.Length >= 4 + 3 + 1:
+                return new BattleInput(record.Number(4, 3), default, 0, 0, FightStartInput | (record.Number(7, 1) & (AfterCountTap | InStepTap)),
+                    Vector3.Zero, 0, 0);
             default:
                 return null;
         }
@@ -96,4 +129,7 @@ public readonly record struct BattleInput(int Frame, ECombatUnitType Kind, int T
 {
     /// <summary>The input is a hero's skill cast rather than a tap.</summary>
     public bool IsCast => Hero > 0;
+
+    /// <summary>The input is the attack button that started the fight.</summary>
+    public bool IsFightStart => (Flags & BattleRecorder.FightStartInput) != 0;
 }

@@ -13,13 +13,14 @@ public sealed partial class BattleSettlement
     public sealed record LoseUnitGA(ECombatUnitType UnitType, int Type, int Number);
 
     /// <summary>
-    /// The replay summary: its kind always; for an online raid and the activity and guild battles (types 7 to 13) also
-    /// the id, time, both sides, loot, rewards, grade, army, the defender's troops left and the hero skills.
+    /// The replay summary: its kind always; for an online raid, a campaign battle and the activity and guild battles
+    /// (types 7 to 13) also the id, time, both sides, loot, rewards, grade, army, the defender's troops left and the hero
+    /// skills. A campaign battle's replay goes up under its id for the server's re-run, which its war log names.
     /// </summary>
     public Replay LoadReplay()
     {
         var replay = new Replay { mType = BattleType };
-        if (BattleType is not (EBattleType.Online or >= EBattleType.CastleIntrude and <= EBattleType.AttackFriend))
+        if (BattleType is not (EBattleType.Online or EBattleType.NpcAttack or EBattleType.NpcDefense or >= EBattleType.CastleIntrude and <= EBattleType.AttackFriend))
         {
             return replay;
         }

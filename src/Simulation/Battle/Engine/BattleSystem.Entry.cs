@@ -226,7 +226,12 @@ public sealed partial class BattleSystem
     // battle (tombstones, a lair's dragon) looks the same run after run; the battle never reads it.
     private void SeedBattle(Town.Town targetTown, BattleSettlement? settlement, LevelTemplate? level)
     {
-        var seed = settlement?.Seed ?? NextBattleSeed ?? BattleSeed.Of(targetTown.PlayerId, targetTown.SentAt, level?.mTemplateID ?? 0);
+        // A campaign defence is fought in the player's own town, whose record the client holds from whenever it last
+        // loaded it: its seed comes from the level alone, as a campaign attack's from its computer town and level, so
+        // the server's re-run derives the same one.
+        var seed = settlement?.Seed ?? NextBattleSeed ?? (settlement?.BattleType == EBattleType.NpcDefense
+            ? BattleSeed.Of(0, 0, targetTown.mNpcManager?.mCurrentLevel?.mTemplateID ?? 0)
+            : BattleSeed.Of(targetTown.PlayerId, targetTown.SentAt, level?.mTemplateID ?? 0));
         NextBattleSeed = null;
         settlement?.Seed = seed;
         BattleRandom.Seed(seed);

@@ -49,6 +49,22 @@ public sealed partial class BattleSystem
         FBController.LogAppevent(MaxPlayLevelProperty, new Dictionary<string, object> { [MaxPlayLevelProperty] = level });
     }
 
+    /// <summary>
+    /// The attack button of a battle whose fight the player opens (a defence, the guide's attack): a fight not begun yet
+    /// is recorded as begun here, so a re-run of the replay starts it at the same point; then the fight starts and the
+    /// defence takes its poses.
+    /// </summary>
+    public void StartByAttackTap()
+    {
+        if (!mContext.IsStarted && CurrentStage?.Name == BattleStageNames.Ready)
+        {
+            mRecorder.Record_FightStart(clockStarts: !IsStartRecord);
+        }
+
+        StartBattle();
+        SetFacilityAnimation();
+    }
+
     /// <summary>The player leaves the battle; nothing happens when no battle runs, so a second "leave" is harmless.</summary>
     public void ExitBattle()
     {

@@ -9,13 +9,13 @@ namespace Tallkeep.Game.Battle.Rerun;
 // The fought town of each battle type and the activity state a battle reads, set up as the client's start reply sets them.
 public static partial class BattleRerunner
 {
-    // The town the battle is fought over: a campaign attack's is built by its level at entry; a world-boss town is
+    // The town the battle is fought over: a campaign attack's is built by its level at entry, a defence is the player's own; a world-boss town is
     // prepared for the attacker's palace, as the client prepares the one the start reply brings.
     private static Town.Town FoughtTown(RerunOpening opening, Town.Town own)
     {
         switch (opening.Type)
         {
-            case EBattleType.NpcAttack:
+            case EBattleType.NpcAttack or EBattleType.NpcDefense:
                 return new Town.Town();
             case EBattleType.WorldBoss:
                 var record = new town.Town(opening.Defender.encode());

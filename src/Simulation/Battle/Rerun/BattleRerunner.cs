@@ -31,6 +31,7 @@ public static partial class BattleRerunner
     /// boss, the lord-war castle, the guild practice battle and the castle-intrusion and treasure ladders.
     /// </summary>
     public static bool Reruns(EBattleType type) => type is EBattleType.Online or EBattleType.AttackFriend or EBattleType.FriendRevenge or EBattleType.NpcAttack
+        or EBattleType.NpcDefense
         or EBattleType.WorldBoss or EBattleType.DomainBattle or EBattleType.GuildInternalChallenge or EBattleType.CastleIntrude or EBattleType.ChallengeJim;
 
     /// <summary>
@@ -52,6 +53,12 @@ public static partial class BattleRerunner
 
         var records = Read(replay);
         var inputs = records.Select(BattleRecorder.InputOf).OfType<BattleInput>().ToList();
+        if (opening.Type == EBattleType.NpcDefense && !inputs.Any(input => input.IsFightStart))
+        {
+            // A defence begins only at the attack button: a replay that never names it fought nothing.
+            throw new RerunRefusedException("the defence's replay names no start of its fight");
+        }
+
         lock (Turn)
         {
             Town.Town? attacker = null;
@@ -81,19 +88,25 @@ public static partial class BattleRerunner
 
         static BattleSettlement Enter(HeadlessBattle run, RerunOpening opening)
         {
-            if (opening.Type != EBattleType.NpcAttack)
+            if (opening.Type is not (EBattleType.NpcAttack or EBattleType.NpcDefense))
             {
                 return run.EnterAs(opening.Type, opening.ReplayId);
             }
 
+            BattleSettlement settlement;
             try
             {
-                return run.EnterCampaignAs(opening.Level, opening.ReplayId);
+                // The town's owner is the player's, as the client's own town is, whose record the defence's replay opens with.
+                run.MyTown.PlayerId = unchecked((int)opening.Attacker.uid);
+                settlement = run.EnterCampaignAs(opening.Level, opening.ReplayId);
             }
             catch (InvalidOperationException fault)
             {
                 throw new RerunRefusedException("the campaign level does not start: " + fault.Message);
             }
+
+            return settlement.BattleType == opening.Type ? settlement
+                : throw new RerunRefusedException($"level {opening.Level} is no {opening.Type} level");
         }
 
         static ReplayRecord[] Read(string replay)

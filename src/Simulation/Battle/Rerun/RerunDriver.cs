@@ -53,6 +53,12 @@ internal sealed class RerunDriver(BattleSystem battle, IReadOnlyList<BattleInput
 
     private void Play(BattleInput input)
     {
+        if (input.IsFightStart)
+        {
+            battle.StartByAttackTap();
+            return;
+        }
+
         if (input.IsCast)
         {
             battle.CreatHeroSkill((World.EHeroType)input.Hero, input.Side);

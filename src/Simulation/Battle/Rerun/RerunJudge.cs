@@ -53,6 +53,7 @@ public static class RerunJudge
         [EBattleType.DomainBattle] = Raid,
         [EBattleType.GuildInternalChallenge] = Raid,
         [EBattleType.NpcAttack] = Campaign,
+        [EBattleType.NpcDefense] = Campaign,
         [EBattleType.WorldBoss] = WorldBoss,
         [EBattleType.CastleIntrude] = Ladder,
         [EBattleType.ChallengeJim] = Ladder,
@@ -120,11 +121,12 @@ public static class RerunJudge
 
     private static int ClockOf(long sentAt, long startedAt) => (int)Math.Clamp(sentAt > 0 ? sentAt : startedAt, 0, int.MaxValue);
 
-    // A campaign attack: the war log of the level re-run from the player's town.
+    // A campaign attack or defence: the war log of the level re-run from the player's town.
     private static byte[] Campaign(RerunAsk ask)
     {
-        var opening = AsDemo(RerunOpening.Campaign(new town.Town(ask.AttackerTown), (int)Math.Clamp(ask.Level, 0, int.MaxValue), ask.ReplayId)
-            with { Clock = ClockOf(0, ask.StartedAt) }, ask);
+        var (town, level) = (new town.Town(ask.AttackerTown), (int)Math.Clamp(ask.Level, 0, int.MaxValue));
+        var opening = (ask.Mode == (int)EBattleType.NpcDefense ? RerunOpening.CampaignDefence(town, level, ask.ReplayId) : RerunOpening.Campaign(town, level, ask.ReplayId));
+        opening = AsDemo(opening with { Clock = ClockOf(0, ask.StartedAt) }, ask);
         return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
     }
 

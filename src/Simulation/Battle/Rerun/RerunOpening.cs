@@ -33,6 +33,13 @@ public sealed record RerunOpening(EBattleType Type, town.Town Attacker, town.Tow
         new(EBattleType.NpcAttack, attacker, new town.Town(), 0, replayId, level);
 
     /// <summary>
+    /// The opening of a campaign defence of <paramref name="level"/>, fought in the player's own town as it stood at the
+    /// start; like an attack's, its seed is the one the battle derives from the level.
+    /// </summary>
+    public static RerunOpening CampaignDefence(town.Town player, int level, string replayId) =>
+        new(EBattleType.NpcDefense, player, new town.Town(), 0, replayId, level);
+
+    /// <summary>
     /// The opening of a world-boss battle the server started with <paramref name="start"/>: the boss town as sent (the
     /// re-run prepares it for the attacker's palace as the client does), its waves and the boss's health at the start,
     /// which scales the loot.

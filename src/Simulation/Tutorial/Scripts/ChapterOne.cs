@@ -58,7 +58,9 @@ public static class ChapterOne
         s.PlaySound("CircularSaw_Click"); s.Tap(S3); s.Face(1, 3); s.Retalk(S3, "talk006", L, "Stand1"); s.Tap(S3); s.Off(S3); s.Undim();
         s.Start(StartType.CanClick); s.TweenMainCamera(V(50, 30, -700), 0.5f, 30); s.Free(0.5f);
         s.Show(C6); s.Point(C6, V(-0.4f, 0.4f, 0), V(0, 0, 45)); s.Click(C6); s.Hidden(U8);
-        s.Move(K1, S6, V(-0.45f, -0.8f, 0)); s.Move(K2, S6, V(1, -0.25f, 0), V(10, 10, 0)); s.Translate(K2, V(1.5f, 1.7f, 1));
+        // The drag hint's caption box stands half a screen below the middle, not 0.8: at 0.8 it lay over the row of
+        // the four buttons that come back under it once the Yeti is out, and it stays for the 18 s after.
+        s.Move(K1, S6, V(-0.45f, -0.5f, 0)); s.Move(K2, S6, V(1, -0.25f, 0), V(10, 10, 0)); s.Translate(K2, V(1.5f, 1.7f, 1));
         s.Move(K3, S6, V(0.9f, -0.6f, 0)); s.Show(K4); s.Wait(WaitType.SendHero);
         s.Move(X1, X1, V(0, 0, -88)); s.Show(C9, C7, C8, C5); s.BattlePause(false); s.Start(StartType.CanRay);
         s.CloseBox(C6, C13, C14, C9); s.Hidden(C13, C14); s.Free(18);

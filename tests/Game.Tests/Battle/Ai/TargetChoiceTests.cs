@@ -123,6 +123,35 @@ public sealed class TargetChoiceTests : IDisposable
         Assert.Equal(["Inside", "Edge", "Beyond"], Names(agent.SelectSplashTargets(new Tallkeep.Game.Town.Room(0, 1))));
     }
 
+    // A crowd at random cells, one of it held already: whatever part of the crowd the predicate accepts and however
+    // many places are left, they are filled with the best accepted candidates, in the order the candidates rank.
+    [Theory]
+    [InlineData(false, 1, "all")]
+    [InlineData(false, 3, "even")]
+    [InlineData(false, 20, "even")]
+    [InlineData(true, 2, "all")]
+    [InlineData(true, 4, "even")]
+    [InlineData(true, 3, "none")]
+    public void The_held_list_is_topped_up_with_the_best_accepted_candidates_in_their_rank(bool flies, int count, string accepts)
+    {
+        var core = _run.Core;
+        var random = new Random(5);
+        var agent = Agent(core, new AIAgent { TargetGroup = 1, TargetCount = count }, BattleUnitSide.SideB, 1, 2, flies ? BattleUnitGroup.Air : BattleUnitGroup.Land);
+        var crowd = Enumerable.Range(0, 14).Select(i => Candidate(core, "c" + i, BattleUnitSide.None, random.Next(0, 3), random.Next(0, 6))).ToList();
+        _run.Step();
+        Predicate<AttackTarget> predicate = accepts switch
+        {
+            "all" => _ => true,
+            "even" => t => crowd.IndexOf(t) % 2 == 0,
+            _ => _ => false,
+        };
+        agent.ReplenishAttackTargets(t => t == crowd[6]);
+        var expected = Names([crowd[6], .. agent.SelectAttackTargets().Where(t => t != crowd[6] && predicate(t)).Take(count - 1)]);
+
+        Assert.Equal(expected.Length - 1, agent.ReplenishAttackTargets(predicate));
+        Assert.Equal(expected, Names(agent.AttackTargets));
+    }
+
     [Fact]
     public void The_held_list_takes_no_target_twice_a_door_goes_first_once_in_a_full_list_and_each_held_target_gets_its_casts()
     {

@@ -20,7 +20,7 @@ namespace Tallkeep.Game.Tests.Battle.Raid;
 [Collection(GameStaticsCollection.Name)]
 public sealed class HeroSkillRaidTests
 {
-    private const int Seed = 7, Duke = 2051, Mummy = 2351, ForestElven = 2701, Kingslayer = 3451, MaxFrames = 20_000;
+    private const int Seed = 7, Duke = 2051, Mummy = 2351, Kingslayer = 3451, MaxFrames = 20_000;
 
     // The twelve heroes that summon, change their own state, strike or heal rooms and floors, or fire volleys.
     private static readonly int[] Twelve = [2151, 2201, 2251, 2451, 2551, 2651, 2701, 2751, 2951, 3101, 3251, 3501];
@@ -69,7 +69,9 @@ public sealed class HeroSkillRaidTests
         }
 
         Assert.Empty(fight.Outcome.DifferencesFrom(watch.Outcome(), Step));
-        Assert.Equal(fight.Casts.Count, casts.Starts.Count);
+        // The replay plays on half a second past the fight's last record: a Forest Elven's pass may start in it.
+        Assert.True(casts.Starts.Count >= fight.Casts.Count, $"{casts.Starts.Count} skill clips in the replay, {fight.Casts.Count} in the fight");
+        Assert.All(casts.Starts.Skip(fight.Casts.Count), start => Assert.True(start > fight.Casts[^1], $"a skill clip at {start} s"));
         Assert.All(fight.Casts.Zip(casts.Starts), pair => Assert.InRange(pair.Second - pair.First, -Step * 1.5f, Step * 1.5f));
     }
 
@@ -126,9 +128,15 @@ public sealed class HeroSkillRaidTests
         }
 
         Assert.True(outcome is not null && recorder.IsRecordOver, $"the raid's recording did not end in {MaxFrames} frames: {run.Digest()}");
-        // A cast shows as a start of the skill clip, but the Forest Elven's, which plays it again on each of its passes.
-        Assert.Equal(casts.Starts.Count - (heroes.Contains(ForestElven) ? 2 * CastsOf(recorder, EHeroType.ForestElven) : 0), recorder.Of('c').Count);
-        Assert.All(heroes, hero => Assert.True(CastsOf(recorder, MonsterTemplate.GetTemplate(hero)!.HeroType) > 0, $"hero {hero} did not cast"));
+        // A cast shows as a start of the skill clip, but the Forest Elven's, which plays it again on each of its passes
+        // (up to two more, fewer when the battle ends first).
+        foreach (var type in heroes.Select(hero => MonsterTemplate.GetTemplate(hero)!.HeroType))
+        {
+            var (cast, started) = (CastsOf(recorder, type), casts.StartsOf(type));
+            Assert.True(cast > 0, $"hero {type} did not cast");
+            Assert.True(type == EHeroType.ForestElven ? started >= cast && started <= 3 * cast : started == cast, $"hero {type}: {cast} casts, {started} skill clips");
+        }
+
         if (heroes.SequenceEqual(Twelve))
         {
             // The flying bombs, the skeletons and the king's monkeys came onto the field.
@@ -165,8 +173,11 @@ public sealed class HeroSkillRaidTests
     private sealed class SkillClipWatch(Func<float> clock)
     {
         private readonly HashSet<EHeroType> _playing = [];
+        private readonly List<EHeroType> _types = [];
 
         public List<float> Starts { get; } = [];
+
+        public int StartsOf(EHeroType type) => _types.Count(started => started == type);
 
         public void AfterFrame()
         {
@@ -176,6 +187,7 @@ public sealed class HeroSkillRaidTests
                 if (playing && _playing.Add(type))
                 {
                     Starts.Add(clock());
+                    _types.Add(type);
                 }
                 else if (!playing)
                 {

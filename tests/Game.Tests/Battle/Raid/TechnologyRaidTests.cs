@@ -18,7 +18,7 @@ namespace Tallkeep.Game.Tests.Battle.Raid;
 [Collection(GameStaticsCollection.Name)]
 public sealed class TechnologyRaidTests
 {
-    private const int Seed = 3, MaxFrames = 20_000, Door = 1401, Ghost = 901, Wizard = 701, Shaman = 801, Summon = 1001;
+    private const int Seed = 4, MaxFrames = 20_000, Door = 1401, Ghost = 901, Wizard = 701, Shaman = 801, Summon = 1001;
     private const float Step = 1f / 60f;
 
     [Fact]

@@ -60,6 +60,21 @@ public sealed class BattlePlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_fight_start_moves_the_clock_back_to_the_fights_own_so_the_records_dated_from_it_wait_for_their_time()
+    {
+        // The attack button tapped 10 s after the entry; the damage 1 s into the fight.
+        var start = "t" + T(3000) + T(600) + "0" + T(3000);
+        Assert.True(Player.Begin(Framed(Opening(EBattleType.NpcDefense), start, "7" + T(300) + "1_5", "a" + T(450))));
+
+        Player.Update(10.5f);
+        Assert.Equal([Opening(EBattleType.NpcDefense), start], Player.mFramesEnd);
+        Player.Update(0.4f);
+        Assert.Empty(Player.mFramesEnd);
+        Player.Update(0.2f);
+        Assert.Equal(["7" + T(300) + "1_5"], Player.mFramesEnd);
+    }
+
+    [Fact]
     public void The_first_update_plays_the_opening_and_the_buffs_at_0_and_300_ticks_wait_until_just_after_1_s()
     {
         Assert.True(Player.Begin(Framed(Opening(), "f" + T(0) + "1", "7" + T(300) + "1_5", "a" + T(450))));

@@ -1,6 +1,7 @@
 using SprotoType;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
+using Tallkeep.Game.Battle.Engine.Replays;
 using Tallkeep.Game.Battle.Rerun;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.LocalServer.Towns;
@@ -56,6 +57,40 @@ public sealed class CampaignRerunTests
 
         Assert.Throws<RerunRefusedException>(() => BattleRerunner.Rerun(Opening(3), replay));
     }
+
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(1, 95, true)]
+    [InlineData(4, 30, false)]
+    [InlineData(10, 240, true)]
+    [InlineData(10, 300, false)]
+    public void The_rerun_of_an_honest_campaign_defence_starts_its_fight_at_the_attack_button_and_writes_the_clients_own_war_log(int level, int startAt,
+        bool inStep)
+    {
+        var opening = Defence(level);
+        var (report, replay) = HonestRerunTests.Fight(opening, startAt: startAt, startInStep: inStep);
+        var start = BattleRecorder.InputOf(ReplayText.Unpack(replay).Select(r => new ReplayRecord(r)).Single(r => r.Opcode == BattleRecorder.FightStartOpcode))!.Value;
+
+        var rerun = BattleRerunner.Rerun(opening, replay);
+
+        Assert.Equal((startAt, inStep), (start.Frame, (start.Flags & BattleRecorder.InStepTap) != 0));
+        Assert.Equal(HonestRerunTests.Text(report), HonestRerunTests.Text(rerun));
+        Assert.NotNull(report.def_loot);
+    }
+
+    [Fact]
+    public void A_defence_replay_without_its_fight_start_or_fought_on_another_level_is_refused()
+    {
+        var (_, replay) = HonestRerunTests.Fight(Defence(1), startAt: 60);
+        var unstarted = LyingRerunTests.Edit(replay, r => r.Opcode == BattleRecorder.FightStartOpcode ? string.Empty : r.Text);
+
+        Assert.Contains("no start", Assert.Throws<RerunRefusedException>(() => BattleRerunner.Rerun(Defence(1), unstarted)).Message, StringComparison.Ordinal);
+        Assert.Throws<RerunRefusedException>(() => BattleRerunner.Rerun(Defence(4), replay));
+        Assert.Throws<RerunRefusedException>(() => BattleRerunner.Rerun(Opening(1), replay));
+    }
+
+    // A new player's town defending a level, as the guide's first defence is fought.
+    internal static RerunOpening Defence(int level) => RerunOpening.CampaignDefence(NewPlayerTown.Build(Guest, Now), level, $"{Now}-defence-{level}");
 
     // The sample town's army, or <paramref name="troops"/> of each of its troops and no hero (0: all it holds).
     internal static RerunOpening Opening(int level, int troops = 0)

@@ -140,10 +140,17 @@ public sealed class HonestRerunTests
     // The client's side: the raid (or the campaign level, entered as its panel and the curtain enter it), the raid
     // plan's taps and the heroes' casts, as the raid demo plays them, then its war log and replay;
     // <paramref name="meanwhile"/>, when given, runs before the frame <paramref name="atFrame"/>.
-    internal static (SubmitWarLog.request Report, string Replay) Fight(RerunOpening opening, int atFrame = 0, Action? meanwhile = null)
+    /// <summary>
+    /// The client's battle of an opening, headless: the driver's taps and casts; in a defence the attack button tapped
+    /// <paramref name="startAt"/> frames after the entry, between steps or, with <paramref name="startInStep"/>, within
+    /// the step before the battle counts its frame, as the combat screen's button may come.
+    /// </summary>
+    internal static (SubmitWarLog.request Report, string Replay) Fight(RerunOpening opening, int atFrame = 0, Action? meanwhile = null, int startAt = 30,
+        bool startInStep = false)
     {
         GameStatics.ResetAll();
-        var campaign = opening.Type == EBattleType.NpcAttack;
+        var defence = opening.Type == EBattleType.NpcDefense;
+        var campaign = opening.Type == EBattleType.NpcAttack || defence;
         Game.Town.Town? own = null;
         using var run = new HeadlessBattle(opening.Seed, defender: () => campaign ? new Game.Town.Town() : Defender(opening, own!),
             own: () => own = BattleRerunner.LoadTown(opening.Attacker, true), now: opening.Clock);
@@ -157,16 +164,39 @@ public sealed class HonestRerunTests
             (activities.ChallengeWorldBoss.mBossRule, activities.ChallengeWorldBoss.mBossHp) = (new fight.BossRule(opening.BossRule!.encode()), (int)opening.BossHealth);
         }
 
+        if (defence)
+        {
+            // The client's own town is the player's, with the account's id.
+            run.MyTown.PlayerId = (int)opening.Attacker.uid;
+        }
+
         var settlement = campaign ? run.EnterCampaignAs(opening.Level, opening.ReplayId) : run.EnterAs(opening.Type, opening.ReplayId);
         var driver = new RaidDriver(run.Battle);
-        while (!driver.IsOver && driver.Frames < MaxFrames)
+        run.Battle.BeforeStep += () =>
+        {
+            if (defence && startInStep && run.Battle.Recorder.Frames == startAt)
+            {
+                run.Battle.StartByAttackTap();
+            }
+        };
+        // A defence's screen offers its buttons once the fight is under way: the driver plays from then on.
+        for (var frame = 0; !driver.IsOver && frame < MaxFrames; frame++)
         {
             if (driver.Frames == atFrame)
             {
                 meanwhile?.Invoke();
             }
 
-            driver.BeforeFrame();
+            if (defence && !startInStep && frame == startAt)
+            {
+                run.Battle.StartByAttackTap();
+            }
+
+            if (!defence || run.Context.IsStarted)
+            {
+                driver.BeforeFrame();
+            }
+
             run.Step();
         }
 
@@ -179,7 +209,7 @@ public sealed class HonestRerunTests
             Assert.Equal(run.SentBodies.OfType<EndBoss.request>().Single().score, report.loot!.score);
         }
 
-        Assert.True(report.troops?.combat_units?.Count > 0, "the raid deployed nothing");
+        Assert.True(defence || report.troops?.combat_units?.Count > 0, "the raid deployed nothing");
         return (report, run.Battle.Recorder.Result);
     }
 

@@ -52,7 +52,7 @@ public sealed class RerunRefereeTests
     {
         var opening = HonestRerunTests.Opening(seed: 1, opponent: 0);
 
-        var verdict = _referee.Judge(War(EBattleType.NpcDefense, opening.Attacker, opening.Defender, opening.ReplayId), Upload(opening.ReplayId, string.Empty));
+        var verdict = _referee.Judge(War(EBattleType.NGDefense, opening.Attacker, opening.Defender, opening.ReplayId), Upload(opening.ReplayId, string.Empty));
 
         Assert.IsType<RefereeVerdict.Unjudged>(verdict);
     }

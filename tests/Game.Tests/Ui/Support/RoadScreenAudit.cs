@@ -39,21 +39,28 @@ internal sealed class RoadScreenAudit(HeadlessHost host, Func<GameGui> gui)
     /// Audits the screens named (and the story, when it plays) in the frame two steps on, the guide's pointers beside
     /// them and the floating tips passed over; on a screen that is not the town's own, the town's labels must not show at all.
     /// </summary>
-    public void Check(string moment, IReadOnlyList<EUiPanel> screens, bool isTown = false)
+    public void Check(string moment, IReadOnlyList<EUiPanel> screens, bool isTown = false) =>
+        Check(moment, () => screens.Select(panel => gui().FindUI(panel)).OfType<GameObject>(), isTown);
+
+    /// <summary>
+    /// The same over objects of a screen picked in the frame two steps on (the labels of the scene's figures on the
+    /// screen, say), the panels named passed over: the screens that stand over those objects by design.
+    /// </summary>
+    public void Check(string moment, Func<IEnumerable<GameObject>> objects, bool isTown = false, IReadOnlyList<EUiPanel>? over = null)
     {
         host.Backend.KeepLastFrame = true;
         host.Step();
         host.Step();
         var root = host.Core.Find("UI Root")!.GetComponent<UiRoot>()!;
         var size = host.Core.ScreenSize;
-        var audited = screens.Select(panel => gui().FindUI(panel)).OfType<GameObject>().ToList();
+        var audited = objects().ToList();
         if (host.Core.Find(StoryBuilder.Panel) is { ActiveInHierarchy: true } story)
         {
             audited.Add(story);
         }
 
         var overlays = Overlays.Select(name => host.Core.Find("UI Root/UIPanel/" + name)).OfType<GameObject>().ToList();
-        var passing = Passing.Select(panel => gui().FindUI(panel)).OfType<GameObject>().ToList();
+        var passing = Passing.Concat(over ?? []).Select(panel => gui().FindUI(panel)).OfType<GameObject>().ToList();
         audited.RemoveAll(o => overlays.Contains(o) || passing.Contains(o));
         var scope = new UiLayoutScope(moment, new UiScreenRect(0, 0, size.X, size.Y), audited, overlays, [])
         {

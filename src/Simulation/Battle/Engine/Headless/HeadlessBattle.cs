@@ -232,28 +232,33 @@ public sealed class HeadlessBattle : IDisposable
     }
 
     /// <summary>
-    /// Enters a campaign attack level as its panel and the curtain do, with the player's own army: the campaign
-    /// prepares the level's computer town, the player's town starts for the battle, and the battle derives its seed
-    /// from that town and the level as the client's does; a replay id, when given, is the one the battle reports under.
+    /// Enters a campaign level as its panel and the curtain do, with the player's own army: the campaign prepares the
+    /// level (an attack's computer town, a defence's waves), the player's town starts for the battle, and the battle
+    /// derives its seed from the level as the client's does. A defence is fought in the player's own town and waits in
+    /// its Ready stage for the attack button (<see cref="BattleSystem.StartByAttackTap"/>). A replay id, when given, is
+    /// the one the battle reports under.
     /// </summary>
-    /// <exception cref="InvalidOperationException">The level is no attack level, or its computer town was not built.</exception>
+    /// <exception cref="InvalidOperationException">The level is no battle level, or an attack level's computer town was not built.</exception>
     public BattleSettlement EnterCampaignAs(int levelId, string? replayId = null)
     {
         var campaign = MyTown.mNpcManager ??= new Campaign.NpcManager();
         campaign.InitBattle(levelId);
-        if (campaign.mCurrentLevel is not { LevelType: GameData.Campaign.LevelType.PlayerAttack } level)
+        var level = campaign.mCurrentLevel;
+        var isAttack = level?.LevelType == GameData.Campaign.LevelType.PlayerAttack;
+        if (level?.LevelType is not (GameData.Campaign.LevelType.PlayerAttack or GameData.Campaign.LevelType.PlayerDefense))
         {
-            throw new InvalidOperationException($"level {levelId} is no campaign attack");
+            throw new InvalidOperationException($"level {levelId} is no campaign battle");
         }
 
-        TargetTown = World.mEnemyTown ?? throw new InvalidOperationException($"level {levelId} built no computer town");
-        Settlement = MyTown.StartForBattle(EBattleType.NpcAttack);
+        TargetTown = isAttack ? World.mEnemyTown ?? throw new InvalidOperationException($"level {levelId} built no computer town") : MyTown;
+        World.mEnemyTown = TargetTown;
+        Settlement = MyTown.StartForBattle(isAttack ? EBattleType.NpcAttack : EBattleType.NpcDefense);
         if (replayId is { Length: > 0 })
         {
             Settlement.CurrentRID = replayId;
         }
 
-        Battle.EnterBattle(MyTown, TargetTown, Settlement, level);
+        Battle.EnterBattle(MyTown, TargetTown, Settlement, isAttack ? level : null);
         return Settlement;
     }
 
