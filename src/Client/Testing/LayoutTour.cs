@@ -43,7 +43,7 @@ public sealed class LayoutTour : IInputSource
     private int _loadingFrames;
 
     // Frames a stop of the road is given to show its screen before the road goes on at its next run.
-    private const int RoadFrames = 60 * 20;
+    private const int RoadFrames = 60 * 60;
 
     /// <summary>Where the faults are logged; set once the host has made it.</summary>
     public Log? Log { get; set; }

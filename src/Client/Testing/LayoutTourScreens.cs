@@ -1,4 +1,6 @@
 using Tallkeep.Game.App;
+using Tallkeep.Game.Guild;
+using Tallkeep.Game.Guild.Map;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.Ui.Battle;
 using Tallkeep.Game.Ui.Framework;
@@ -47,11 +49,24 @@ internal static class LayoutTourScreens
         new(null, gui => GameApp.BattleSystem?.CurrentStage is null && !gui.IsOpenUi(EUiPanel.Curtain) && !gui.IsOpenUi(EUiPanel.CurtainMap),
             gui => (gui.GetUI(EUiPanel.ReplayEnd) as ReplayEndController)?.OnclickGoHome(), Settle: 30),
 
-        new(null, gui => WarSection(gui)?.ButtonBattleInfo?.GameObject.ActiveInHierarchy == true, gui => gui.OpenUI(EUiPanel.Guild), Settle: 10, StartsRun: true),
-        new("Road.GuildWarMapHelp", gui => GameApp.GuildSystem?.UnionActivityControl.UnionActivityMapObj?.ActiveSelf == true && !gui.IsOpenUi(EUiPanel.CurtainMap) && gui.IsOpenUi(EUiPanel.GuildBattleHelp),
-            gui => WarSection(gui)?.OnclickBattle()),
+        // The guild panel's war section asks for the war's state; while the guild fights, the main menu shows its guild-war button.
+        new(null, gui => WarSection(gui) is { ObjBeginning.ActiveInHierarchy: true } && Map is { CurrentActivityBattleStatus: (int)EDomainBattleState.Combating, BattleId: > 0 },
+            gui => gui.OpenUI(EUiPanel.Guild), Settle: 10, StartsRun: true),
+        new(null, gui => !gui.IsOpenUi(EUiPanel.Guild), gui => gui.CloseUI(EUiPanel.Guild), Settle: 10),
+        new("Road.GuildWarMapHelp", gui => Map is { UnionActivityMapObj.ActiveSelf: true, Castles.Count: > 0 } && !gui.IsOpenUi(EUiPanel.CurtainMap) && !gui.IsOpenUi(EUiPanel.Curtain),
+            gui =>
+            {
+                if (gui.IsOpenUi(EUiPanel.GuildBattleBegin))
+                {
+                    gui.GetUI(EUiPanel.GuildBattleBegin)!.ReturnBack();
+                }
+
+                Tap(gui, EUiPanel.MainMenu, "ButtonGuildisDoing");
+            }),
         new("Road.GuildWarMap", gui => !gui.IsOpenUi(EUiPanel.GuildBattleHelp), gui => gui.CloseUI(EUiPanel.GuildBattleHelp)),
     ];
+
+    private static UnionActivityControl Map => UnionActivityControl.Instance;
 
     private static Tallkeep.Game.Town.Town? Town => GameApp.GameWorld?.PlayerTown;
 
