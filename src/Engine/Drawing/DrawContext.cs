@@ -44,4 +44,10 @@ public sealed class DrawContext(DrawList list, IRenderBackend backend, PackagedP
 }
 
 /// <summary>The picture sources a draw context answers from and their versions.</summary>
-public readonly record struct PictureState(PackagedPictures Files, int FilesGeneration, PictureAtlases? Atlases, int AtlasesVersion);
+public readonly record struct PictureState(PackagedPictures Files, int FilesGeneration, PictureAtlases? Atlases, int AtlasesVersion)
+{
+    /// <summary>Whether both stand on the same sources at the same versions (as equality does, without its comparers).</summary>
+    public bool IsSameAs(in PictureState other) =>
+        ReferenceEquals(Files, other.Files) && FilesGeneration == other.FilesGeneration
+        && ReferenceEquals(Atlases, other.Atlases) && AtlasesVersion == other.AtlasesVersion;
+}
