@@ -18,7 +18,7 @@ public abstract class Component
     private MessageTable? _messages;
 
     /// <summary>The object the component sits on.</summary>
-    public GameObject GameObject => Owner ?? throw new InvalidOperationException($"{GetType().Name} is not on an object");
+    public GameObject GameObject => Owner ?? throw NotOnAnObject();
 
     /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;
@@ -70,6 +70,10 @@ public abstract class Component
     }
 
     internal GameObject? Owner { get; set; }
+
+    // Apart from the getter above, which every look and unit calls many times a frame: its message would keep it
+    // from being inlined.
+    private InvalidOperationException NotOnAnObject() => new($"{GetType().Name} is not on an object");
 
     internal long Sequence { get; set; }
 
