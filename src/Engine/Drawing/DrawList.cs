@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tallkeep.Engine.Drawing;
 
 /// <summary>The frame's paint commands, in the order they are painted; built by the engine, read by the backend.</summary>
@@ -24,15 +26,18 @@ public sealed class DrawList
 
     // The slot of a new last command, all zero. The helpers below fill it where it lies: a command built aside and
     // copied in is zeroed, filled and copied whole, for every look of every frame.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ref DrawCommand Next()
     {
         if (Count == _commands.Length)
         {
-            Array.Resize(ref _commands, _commands.Length * 2);
+            Grow();
         }
 
         return ref _commands[Count++];
     }
+
+    private void Grow() => Array.Resize(ref _commands, _commands.Length * 2);
 
     /// <summary>A filled rectangle, corners rounded by <paramref name="radius"/>.</summary>
     public void Rect(float x, float y, float w, float h, Color color, float radius = 0, float rotation = 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
 
@@ -143,8 +144,10 @@ public sealed class PlaceholderLook : Renderer
     }
 
     // The fill colour as painted: tinted, lit by the added colour, greyed.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Color Fill() => Lit(Color.Multiply(Tint));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Color Lit(Color c)
     {
         var add = AddColor;
