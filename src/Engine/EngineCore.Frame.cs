@@ -164,6 +164,12 @@ public sealed partial class EngineCore
                     }
                 }
 
+                // A component here for its Start alone has an empty Update.
+                if ((c.Hooks & FrameHooks.Update) == 0)
+                {
+                    continue;
+                }
+
                 c.Update();
             }
             catch (Exception e)
