@@ -44,7 +44,18 @@ public sealed partial class GameWorld
             return;
         }
 
-        if (ResourceReport.Build(notify, ClientView(town), GameApp.GameSystemTime) is { } report)
+        var report = ResourceReport.Build(notify, ClientView(town), GameApp.GameSystemTime);
+        if (notify.buildings is { } buildings)
+        {
+            // The answer to a refused army report differs from the town by design: what differed is noted, not an error.
+            town.TakeStoredArmy(notify.troops?.Values, buildings);
+            SaveTrainingMonster();
+            GHLog.Log($"the server turned an army report down: the town takes its army ({string.Join(" ", town.Monsters.Select(m => $"{(int)m.Key}:{m.Value}"))}), queues and garrisons"
+                + (report is null ? string.Empty : "; it differed: " + report));
+            return;
+        }
+
+        if (report is not null)
         {
             GHLog.LogError("data is wrong! " + report);
             // The comparison is for the developers: a player never sees it.
@@ -52,13 +63,6 @@ public sealed partial class GameWorld
             {
                 GameApp.Gui?.OpenUI(EUiPanel.ServersInfo, new XTable { ["OopsCode"] = report });
             }
-        }
-
-        if (notify.buildings is { } buildings)
-        {
-            town.TakeStoredArmy(notify.troops?.Values, buildings);
-            SaveTrainingMonster();
-            GHLog.Log($"the server turned an army report down: the town takes its army ({string.Join(" ", town.Monsters.Select(m => $"{(int)m.Key}:{m.Value}"))}), queues and garrisons");
         }
     }
 
