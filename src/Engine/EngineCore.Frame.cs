@@ -47,8 +47,9 @@ public sealed partial class EngineCore
     }
 
     /// <summary>
-    /// Whether <see cref="RunFrame"/> makes each frame's picture (true unless a host that nobody watches, such as the
-    /// server's re-run of a battle, turns it off); the steps play the same either way.
+    /// Whether <see cref="RunFrame"/> makes each frame's picture and tests which looks the cameras see (true unless a
+    /// host that nobody watches, such as the server's re-run of a battle, turns it off); the steps play the same either
+    /// way.
     /// </summary>
     public bool DrawsFrames { get; set; } = true;
 
@@ -124,7 +125,12 @@ public sealed partial class EngineCore
         Routines.ResumeFrameWaits();
         AnimationPass();
         LateUpdatePass();
-        VisibilityPass();
+        if (DrawsFrames)
+        {
+            // Only drawing reads what the cameras see, so a run nobody watches keeps its looks' last visibility.
+            VisibilityPass();
+        }
+
         if (draw)
         {
             Draw(paint);
@@ -156,6 +162,12 @@ public sealed partial class EngineCore
                     {
                         continue;
                     }
+                }
+
+                // A component here for its Start alone has an empty Update.
+                if ((c.Hooks & FrameHooks.Update) == 0)
+                {
+                    continue;
                 }
 
                 c.Update();
