@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
-# Writes one picture of every panel of the game, each a labelled thumbnail, as a new guest with the sample town sees
-# them: ./tools/ContactSheet/contact-sheet.sh [FILE.png [DIR]] (default contact-sheet.png; with DIR each panel's
-# whole frame is saved there too, as DIR/PANEL.png). It builds the client, starts a
+# Writes one picture of every panel of the game and then of every screen of a player's road (the loading screen, the
+# town, the curtains, the campaign map, a story, a defence, its result, its replay, the guild-war map), each a
+# labelled thumbnail, as a new guest with the sample town, a member of a guild at war, sees them:
+# ./tools/ContactSheet/contact-sheet.sh [FILE.png [DIR]] (default contact-sheet.png; with DIR each whole frame is
+# saved there too, as DIR/NAME.png; the road's screens are named Road.*). It builds the client, starts a
 # virtual display when there is none, and runs the client's layout tour in the window; the tour's audit lines
 # ("layout: PANEL: ...") are printed too.
 set -euo pipefail
@@ -15,4 +17,4 @@ tallkeep_ensure_display
 folder=$(mktemp -d)
 trap '[ -n "${TALLKEEP_XVFB_PID:-}" ] && kill "$TALLKEEP_XVFB_PID" 2>/dev/null || true; rm -rf "$folder"' EXIT
 dotnet build src/Client -c Release -nologo -v quiet
-dotnet src/Client/bin/Release/net10.0/Tallkeep.dll --sample-town --persistent-data "$folder" --contact-sheet "$out" "${shots[@]}" | grep -E "layout|contact sheet"
+dotnet src/Client/bin/Release/net10.0/Tallkeep.dll --sample-town --demo-war --persistent-data "$folder" --contact-sheet "$out" "${shots[@]}" | grep -E "layout|contact sheet|road"

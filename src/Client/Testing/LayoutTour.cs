@@ -37,6 +37,13 @@ public sealed class LayoutTour : IInputSource
     private int _faultyPanels;
     private bool _isOver;
     private IInputSource? _inner;
+    private IReadOnlyList<LayoutTourScreens.Stop>? _road;
+    private int _roadNext;
+    private bool _roadShown;
+    private int _loadingFrames;
+
+    // Frames a stop of the road is given to show its screen before the road goes on at its next run.
+    private const int RoadFrames = 60 * 60;
 
     /// <summary>Where the faults are logged; set once the host has made it.</summary>
     public Log? Log { get; set; }
@@ -62,7 +69,18 @@ public sealed class LayoutTour : IInputSource
     {
         if (!_isOver && (_next < 0 ? Ready() : GameApp.GameGui) is { } gui)
         {
-            Step(gui);
+            if (_road is null)
+            {
+                Step(gui);
+            }
+            else
+            {
+                RoadStep(gui);
+            }
+        }
+        else if (_next < 0 && TakesShots)
+        {
+            ShootLoading();
         }
 
         return _inner?.Sample() ?? default;
@@ -115,13 +133,17 @@ public sealed class LayoutTour : IInputSource
     {
         _next = stop;
         _frames = 0;
+        if (stop >= _stops.Count && TakesShots && _road is null)
+        {
+            // The road's screens are pictured for the sheet alone: the audit reads the panels.
+            _road = LayoutTourScreens.Road();
+            BeginRoad(gui, 0);
+            return;
+        }
+
         if (stop >= _stops.Count)
         {
-            _isOver = true;
-            Log?.Info(GameApp.Engine?.Backend is NullRenderBackend
-                ? $"{EndLine}{_stops.Count} panels, {_faults} faults in {_faultyPanels} panels"
-                : $"{EndLine}{_stops.Count} panels pictured (the audit reads headless frames: run it with --headless)");
-            GameApp.Engine?.RequestQuit();
+            End();
             return;
         }
 
@@ -151,6 +173,73 @@ public sealed class LayoutTour : IInputSource
         else
         {
             gui.OpenUI(panel, parameters, () => { });
+        }
+    }
+
+    private void End()
+    {
+        _isOver = true;
+        Log?.Info(GameApp.Engine?.Backend is NullRenderBackend
+            ? $"{EndLine}{_stops.Count} panels, {_faults} faults in {_faultyPanels} panels"
+            : $"{EndLine}{_stops.Count} panels pictured (the audit reads headless frames: run it with --headless)");
+        GameApp.Engine?.RequestQuit();
+    }
+
+    // The loading screen is pictured once it has stood a moment, before the login road leaves it.
+    private void ShootLoading()
+    {
+        if (_loadingFrames >= 0 && GameApp.msInstance is not null && GameApp.GameGuiOrNull?.LoadingController is { GameObject.ActiveInHierarchy: true } && ++_loadingFrames == 20)
+        {
+            Shot = LayoutTourScreens.Loading;
+            _loadingFrames = -1;
+        }
+    }
+
+    private void BeginRoad(GameGui gui, int stop)
+    {
+        (_roadNext, _frames, _roadShown) = (stop, 0, false);
+        if (_road is not { } road || stop >= road.Count)
+        {
+            End();
+            return;
+        }
+
+        road[stop].Begin?.Invoke(gui);
+    }
+
+    // Each stop waits for its screen, lets it settle, has the window keep its picture and leads on; a screen that
+    // does not come is logged and the road goes on at its next run.
+    private void RoadStep(GameGui gui)
+    {
+        var stop = _road![_roadNext];
+        if (!_roadShown)
+        {
+            if (stop.Shown(gui))
+            {
+                (_roadShown, _frames) = (true, 0);
+            }
+            else if (++_frames > RoadFrames)
+            {
+                Log?.Warning($"layout: {stop.Name ?? "road"}: the road's screen did not come within {RoadFrames / 60} s");
+                var next = _roadNext + 1;
+                while (next < _road.Count && !_road[next].StartsRun)
+                {
+                    next++;
+                }
+
+                BeginRoad(gui, next);
+            }
+
+            return;
+        }
+
+        if (++_frames == stop.Settle)
+        {
+            Shot = stop.Name;
+        }
+        else if (_frames > stop.Settle && Shot is null)
+        {
+            BeginRoad(gui, _roadNext + 1);
         }
     }
 

@@ -181,7 +181,7 @@ public static class ChallengeHandlers
         text.Length == 0 ? [] : [.. RewardText.Parse(text).Select(entry => new common.GiftReward { type = entry.Id, amount = entry.Count })];
 
     /// <summary>
-    /// A castle-intrusion or treasure battle's war log where the referee re-runs them: it names the replay of the
+    /// A castle-intrusion, treasure or hero-adventure battle's war log where the referee re-runs them: it names the replay of the
     /// sender's battle of the mode waiting for one (an id no other battle named); its end makes it due.
     /// </summary>
     internal static void OnLadderWarLog(RequestContext context, SubmitWarLog.request request)
@@ -264,8 +264,13 @@ public static class ChallengeHandlers
 
             if (judged)
             {
-                // The battle's settlement pays what its re-run earns; the stars told are only compared.
+                // The battle's settlement pays what its re-run earns, the adventure's heroes too; the stars told are only compared.
                 work.Keep(change.Uid, mode, place with { BattleOpen = false, LastOpId = op });
+                if (mode == ChallengeSheet.AdventureMode)
+                {
+                    work.EndAdventureBattle(change.Uid);
+                }
+
                 due = Settlement.LadderSettlement.Ended(change, mode, context.Now);
                 context.Log.Info($"client {context.Client.Id}: level {level.Level} of the mode-{mode} ladder ends telling {grade} stars; its re-run settles them (settlement {due})");
                 return null;
@@ -300,9 +305,9 @@ public static class ChallengeHandlers
         PushState(context);
     }
 
-    /// <summary>Whether the battles of a ladder mode are settled by their re-run: the castle intrusion and the treasure challenge, where the referee judges them.</summary>
+    /// <summary>Whether the battles of a ladder mode are settled by their re-run: the castle intrusion, the treasure challenge and the hero adventure, where the referee judges them.</summary>
     internal static bool IsJudged(RequestContext context, int mode) =>
-        mode is ChallengeSheet.CastleMode or ChallengeSheet.TreasureMode && context.Settlements?.Judges(mode) == true;
+        mode is ChallengeSheet.CastleMode or ChallengeSheet.TreasureMode or ChallengeSheet.AdventureMode && context.Settlements?.Judges(mode) == true;
 
     /// <summary>
     /// A ladder battle of <paramref name="grade"/> stars on <paramref name="level"/> settled: the stars above those won

@@ -28,7 +28,7 @@ public interface IBattleReferee
 /// campaign or ladder battle, its level (with the stars a ladder's level held before it).
 /// </summary>
 public sealed record WarOpening(int Mode, long Attacker, long Defender, long StartedAt, string ReplayId, byte[] AttackerTown, byte[] DefenderTown, long Level = 0,
-    int LevelStars = 0);
+    int LevelStars = 0, int[]? Heroes = null);
 
 /// <summary>The verdict on one battle.</summary>
 public abstract record RefereeVerdict

@@ -8,7 +8,7 @@ using Tallkeep.Protocol.Sproto;
 namespace Tallkeep.LocalServer.Settlement;
 
 /// <summary>
-/// Settles a castle-intrusion or treasure battle by its re-run: the settlement opens when the battle starts, with the
+/// Settles a castle-intrusion, treasure or hero-adventure battle by its re-run: the settlement opens when the battle starts, with the
 /// player's town as stored then and the stage town the start sent, and names the level and the stars it held before
 /// as its defender, negated (level × 4 + stars), so no player's id is taken. The battle's war log names its replay and
 /// its end makes it due; once the replay is kept, or a while after the end without one, the re-run's stars are what
@@ -39,7 +39,15 @@ internal sealed class LadderSettlement(ServerStore store, ServerGameData data, S
         SettlementStore.AmendNewest(change.Connection, change.Writing, mode, change.Uid, null, null, now);
 
     /// <summary>Whether a settlement is a ladder battle's.</summary>
-    public static bool IsLadderBattle(PendingSettlement war) => war.Mode is ChallengeSheet.CastleMode or ChallengeSheet.TreasureMode && war.Defender < 0;
+    public static bool IsLadderBattle(PendingSettlement war) =>
+        war.Mode is ChallengeSheet.CastleMode or ChallengeSheet.TreasureMode or ChallengeSheet.AdventureMode && war.Defender < 0;
+
+    // The heroes a hero adventure is fought by are chosen on the device and no start names them, so the battle's war log
+    // does, in the order it reports them. Taking them from it pays nothing on trust: the re-run fights only those the
+    // stored town holds ready, and a replay whose army is not the one that gives is refused.
+    private static int[]? Heroes(PendingSettlement war, SubmitWarLog.request? claimed) => war.Mode == ChallengeSheet.AdventureMode
+        ? [.. (claimed?.troops?.heros ?? []).Select(hero => (int)Math.Clamp(hero.hero_type, 0, int.MaxValue)).Distinct()]
+        : null;
 
     /// <summary>Settles a begun ladder battle's settlement at <paramref name="now"/>; false when another run settled it meanwhile.</summary>
     public bool Settle(PendingSettlement war, long now)
@@ -47,7 +55,7 @@ internal sealed class LadderSettlement(ServerStore store, ServerGameData data, S
         var (levelId, before) = (-war.Defender / 4, (int)(-war.Defender % 4));
         var who = $"settlement {war.Id} of the mode-{war.Mode} ladder battle of {war.Attacker} on level {levelId}";
         var claimed = war.Report is { } reported ? new SubmitWarLog.request(reported) : null;
-        var verdict = judge.Judge(war, who, levelId, before);
+        var verdict = judge.Judge(war, who, levelId, before, Heroes(war, claimed));
         ChallengeLadder ladder;
         try
         {

@@ -30,7 +30,7 @@ public sealed class RerunReferee(string? dataFolder, ServerLog? log = null, Demo
         }
 
         var answer = IsolatedReruns.Judge(new RerunAsk(opening.Mode, opening.Attacker, opening.Defender, opening.StartedAt, opening.ReplayId,
-            opening.AttackerTown, opening.DefenderTown, opening.Level, replay.Video, dataFolder, demo?.Seed, opening.LevelStars));
+            opening.AttackerTown, opening.DefenderTown, opening.Level, replay.Video, dataFolder, demo?.Seed, opening.LevelStars, opening.Heroes));
         switch (answer.Kind)
         {
             case RerunAnswerKind.Rerun when answer.Report is { } report:

@@ -94,9 +94,10 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
 
     /// <summary>
     /// The verdict on the war's replay (a campaign or ladder battle's on its <paramref name="level"/>, a ladder's
-    /// holding <paramref name="levelStars"/> before it); none kept by now is a refusal, and so is a referee that fails on it.
+    /// holding <paramref name="levelStars"/> before it, a hero adventure's fought by <paramref name="heroes"/>); none kept
+    /// by now is a refusal, and so is a referee that fails on it.
     /// </summary>
-    internal RefereeVerdict Judge(PendingSettlement war, string who, long level = 0, int levelStars = 0)
+    internal RefereeVerdict Judge(PendingSettlement war, string who, long level = 0, int levelStars = 0, int[]? heroes = null)
     {
         if (war.ReplayId is not { Length: > 0 } replayId || store.Replays.Get(replayId) is not { } replay)
         {
@@ -110,7 +111,7 @@ internal sealed class WarSettlement(ServerStore store, ServerGameData data, Loca
 
         try
         {
-            return referee.Judge(new WarOpening(war.Mode, war.Attacker, war.Defender, war.StartedAt, replayId, war.AttackerTown, war.SentTown ?? war.DefenderTown, level, levelStars), replay);
+            return referee.Judge(new WarOpening(war.Mode, war.Attacker, war.Defender, war.StartedAt, replayId, war.AttackerTown, war.SentTown ?? war.DefenderTown, level, levelStars, heroes), replay);
         }
         catch (Exception fault) when (fault is not OutOfMemoryException)
         {

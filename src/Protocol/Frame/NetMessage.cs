@@ -17,4 +17,7 @@ public sealed class NetMessage
 
     /// <summary>The decoded body, or nothing when the frame carried no body.</summary>
     public SprotoTypeBase? data { get; internal set; }
+
+    /// <summary>The server's clock in seconds when it sent the message; none when the header carried none.</summary>
+    public long? ServerTime { get; internal set; }
 }

@@ -109,7 +109,7 @@ public static class SprotoMessagePacker
             tag = (int)header.type;
         }
 
-        NetMessage? message = new(tag);
+        NetMessage? message = new(tag) { ServerTime = header.HasTimestamp ? header.timestamp : null };
         if (!package.HasBody)
         {
             log.Log(string.Format(CultureInfo.InvariantCulture, "Recv protocol id:{0} without data content.", tag));

@@ -44,6 +44,21 @@ public sealed partial class GameApp
         }
     }
 
+    /// <summary>Takes the server's clock of a received message: a clock ahead of it is set back to it.</summary>
+    /// <remarks>
+    /// The engine's real time counts frames where nobody watches (a headless run steps faster than the wall), so between
+    /// synchronisations this clock could run ahead of the server's, and work it showed finished (a trained unit) the
+    /// server then refused while the client kept it. A clock behind the server's is left behind: work then ends late
+    /// on screen, which the server takes, where jumping forward on every whole second it reports would jitter.
+    /// </remarks>
+    public static void FollowServerClock(long serverTime)
+    {
+        if (msGameSystemTime + RealTimeSinceStartup > serverTime + 1)
+        {
+            msGameSystemTime = serverTime - RealTimeSinceStartup;
+        }
+    }
+
     /// <summary>The engine's frame while one of its steps is under way; none between steps or without an engine.</summary>
     public static int? StepUnderWay => _engine is { IsInStep: true } engine ? engine.Clock.FrameCount : null;
 

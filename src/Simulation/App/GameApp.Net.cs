@@ -39,6 +39,7 @@ public sealed partial class GameApp
         {
             CanReconnect = () => GameWorld.mIsCanReconnect,
             ServerTime = () => GameSystemTime,
+            OnServerTime = FollowServerClock,
             WallSeconds = () => Engine.WallSeconds,
             ReplyTimeout = () => ReplyTimeout,
         });

@@ -26,6 +26,9 @@ public sealed class NetClientContext
     /// <summary>The server clock in seconds, written into every message header.</summary>
     public Func<long> ServerTime { get; init; } = () => 0;
 
+    /// <summary>Takes the server's clock of each received message, before its handlers run.</summary>
+    public Action<long> OnServerTime { get; init; } = _ => { };
+
     /// <summary>The connect time-out in milliseconds.</summary>
     public int ConnectDueTime { get; init; } = NetSocket.CONNECT_DUE_TIME;
 

@@ -86,6 +86,10 @@ public abstract partial class NetConnection
                 mCachedCheckingQueue.RemoveRange(0, answered + 1);
             }
         }
+        if (message.ServerTime is { } serverTime)
+        {
+            _context.OnServerTime(serverTime);
+        }
         mClient.DispatchMessage(message.id, message.data);
     }
 

@@ -118,9 +118,10 @@ public sealed class ReplaySystem : KernelSystem
 
     /// <summary>
     /// The kinds of battle whose replays go up for the server's re-run alone, which pays them: nobody else watches
-    /// them: the campaign attack and defence and the castle-intrusion and treasure ladders.
+    /// them: the campaign attack and defence, the castle-intrusion and treasure ladders and the hero adventure.
     /// </summary>
-    public static bool IsRerunOnly(EBattleType type) => type is EBattleType.NpcAttack or EBattleType.NpcDefense or EBattleType.CastleIntrude or EBattleType.ChallengeJim;
+    public static bool IsRerunOnly(EBattleType type) => type is EBattleType.NpcAttack or EBattleType.NpcDefense or EBattleType.CastleIntrude or EBattleType.ChallengeJim
+        or EBattleType.ChallengeHeroSam;
 
     /// <summary>The kinds of battle whose replays go up: raids, domain battles, guild challenges, the world boss and attacks on friends.</summary>
     public static bool IsWatchedByOthers(EBattleType type) => type is EBattleType.Online or EBattleType.DomainBattle

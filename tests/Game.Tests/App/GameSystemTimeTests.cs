@@ -64,4 +64,23 @@ public sealed class GameSystemTimeTests
         Assert.Equal(-10, GameApp.GameSystemTime);
         Assert.True(game.Host.LogLines.Contains("Get game system time is invalid:-10"));
     }
+
+    // Frames stepped faster than the wall run the clock ahead; a server message set it back to the server's second,
+    // and one whose clock is at most a second behind (the stamp drops its fraction), or ahead, leaves it alone.
+    [Theory]
+    [InlineData(48, 1_700_000_000, 1_700_000_000)]
+    [InlineData(48, 1_700_000_046, 1_700_000_046)]
+    [InlineData(48, 1_700_000_047, 1_700_000_048)]
+    [InlineData(48, 1_700_000_100, 1_700_000_048)]
+    public void A_clock_ahead_of_the_server_message_s_clock_follows_it_and_one_behind_stays(float stepped, long serverTime, int expected)
+    {
+        using var game = new GameHost();
+        game.StartMain();
+        GameApp.GameSystemTime = 1_700_000_000;
+        game.Host.StepSeconds(stepped);
+
+        GameApp.FollowServerClock(serverTime);
+
+        Assert.Equal(expected, GameApp.GameSystemTime);
+    }
 }

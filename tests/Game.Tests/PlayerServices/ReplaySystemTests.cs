@@ -65,7 +65,7 @@ public sealed class ReplaySystemTests : IDisposable
     [InlineData(EBattleType.AttackFriend, true)]
     [InlineData(EBattleType.CastleIntrude, true)]
     [InlineData(EBattleType.ChallengeJim, true)]
-    [InlineData(EBattleType.ChallengeHeroSam, false)]
+    [InlineData(EBattleType.ChallengeHeroSam, true)]
     [InlineData(EBattleType.NpcAttack, true)]
     [InlineData(EBattleType.NpcDefense, true)]
     public void Every_settled_battle_keeps_its_replay_text_and_only_those_others_may_watch_or_the_server_reruns_go_up(EBattleType type, bool uploads)

@@ -48,6 +48,24 @@ public sealed class BarracksTrainingTests : TownTestBase
 
     private (EMonsterType, int)[] Queue => _barracks.ProductingList.Select(type => (type, _barracks.MonstersProducting[type])).ToArray();
 
+    // A town loaded after the client's frames ran 48 s ahead of the server (a slow load in a run faster than the wall):
+    // the server's clock in the reply sets the client's back, so the Goblin the server has 20 s left on stays queued
+    // and no unit is reported that the server would refuse.
+    [Fact]
+    public void A_unit_the_server_s_clock_has_not_trained_stays_queued_after_the_client_s_clock_ran_ahead()
+    {
+        Build();
+        Tallkeep.Game.App.GameApp.Engine.Clock.PassRealTime(48);
+        Tallkeep.Game.App.GameApp.FollowServerClock(Now);
+        Load(40, (EMonsterType.Goblin, 1));
+
+        _barracks.FixedUpdate(0.5f);
+
+        Assert.Equal([(EMonsterType.Goblin, 1)], Queue);
+        Assert.Equal(0, _town.Monsters.GetValueOrDefault(EMonsterType.Goblin));
+        Assert.Empty(SentOf<CreateSoldierList.request>(Tags.CreateSoldierList.Tag));
+    }
+
     // 600 s after the start, 3 Orcs of 100 s and 1 of 2 Gnolls of 200 s are done: the last has 100 s left less the
     // tick's own half second, and one report carries both kinds with the start of the Gnoll in training.
     [Fact]

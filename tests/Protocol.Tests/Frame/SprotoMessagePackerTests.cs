@@ -111,6 +111,8 @@ public sealed class SprotoMessagePackerTests : IDisposable
         var message = Receive(new package { type = 387, timestamp = Now }, body);
 
         Assert.Equal(12, Assert.IsType<ResourceNotify.request>(message!.data).activity_point);
+        Assert.Equal(Now, message.ServerTime);
+        Assert.Null(Receive(new package { type = 387 }, body)!.ServerTime);
     }
 
     [Fact]

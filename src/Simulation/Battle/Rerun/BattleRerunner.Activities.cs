@@ -21,7 +21,7 @@ public static partial class BattleRerunner
                 var record = new town.Town(opening.Defender.encode());
                 ChallengeWorldBoss.PrepareTown(record, own.PalaceLevel);
                 return GameWorld.LoadEnemyTown(record) ?? throw new RerunRefusedException("the boss town as sent does not load");
-            case EBattleType.CastleIntrude or EBattleType.ChallengeJim:
+            case EBattleType.CastleIntrude or EBattleType.ChallengeJim or EBattleType.ChallengeHeroSam:
                 return PrepareLadder(opening).LoadStageTown(new town.Town(opening.Defender.encode())) ?? throw new RerunRefusedException("the stage town as sent does not load");
             default:
                 return LoadTown(opening.Defender, isMe: false);
@@ -46,16 +46,27 @@ public static partial class BattleRerunner
     }
 
     /// <summary>
-    /// The ladder of a castle-intrusion or treasure battle as the client's stood when the battle started: on the level
-    /// fought, with the stars it held, whose first-time rewards the war log reports are of the stars above those.
+    /// The ladder of a castle-intrusion, treasure or hero-adventure battle as the client's stood when the battle started:
+    /// on the level fought, with the stars it held, whose first-time rewards the war log reports are of the stars above
+    /// those; an adventure's with the heroes chosen for it (held here only, never written to the device's save).
     /// </summary>
     public static StageChallenge PrepareLadder(RerunOpening opening)
     {
         ArgumentNullException.ThrowIfNull(opening);
         var activities = new ActivitiesSystem();
         GameApp.KernelSystems!.Register(activities);
-        StageChallenge ladder = opening.Type == EBattleType.CastleIntrude ? activities.CastleIntrude : activities.ChallengeJim;
+        StageChallenge ladder = opening.Type switch
+        {
+            EBattleType.CastleIntrude => activities.CastleIntrude,
+            EBattleType.ChallengeJim => activities.ChallengeJim,
+            _ => activities.SamHeroTreasure,
+        };
         (ladder.mCurrentLevel, ladder.mCurrentStar, ladder.mMaxLevel) = (opening.Level, opening.LevelStars, Math.Max(ladder.mMaxLevel, opening.Level));
+        if (ladder is SamHeroTreasure adventure)
+        {
+            (adventure.mBattleLevel, adventure.mHeroList, adventure.bLoad) = (opening.Level, [.. opening.Heroes], true);
+        }
+
         return ladder;
     }
 }

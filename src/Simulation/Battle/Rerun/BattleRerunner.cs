@@ -28,11 +28,12 @@ public static partial class BattleRerunner
 
     /// <summary>
     /// Whether a battle type is re-run: the online raid (a revenge too), the friend battles, the campaign attack, the world
-    /// boss, the lord-war castle, the guild practice battle and the castle-intrusion and treasure ladders.
+    /// boss, the lord-war castle, the guild practice battle, the castle-intrusion and treasure ladders and the hero adventure.
     /// </summary>
     public static bool Reruns(EBattleType type) => type is EBattleType.Online or EBattleType.AttackFriend or EBattleType.FriendRevenge or EBattleType.NpcAttack
         or EBattleType.NpcDefense
-        or EBattleType.WorldBoss or EBattleType.DomainBattle or EBattleType.GuildInternalChallenge or EBattleType.CastleIntrude or EBattleType.ChallengeJim;
+        or EBattleType.WorldBoss or EBattleType.DomainBattle or EBattleType.GuildInternalChallenge or EBattleType.CastleIntrude or EBattleType.ChallengeJim
+        or EBattleType.ChallengeHeroSam;
 
     /// <summary>
     /// The war log of the battle <paramref name="opening"/> started, re-run from the inputs of the framed

@@ -8,13 +8,14 @@ namespace Tallkeep.Game.Battle.Rerun;
 /// What the server asks a re-run about one fought battle, in plain data: the war's battle type (a war log's
 /// <c>mode</c>), both sides, its start, the replay id it reports under, the attacker's town as stored then and the
 /// defender's town as sent to be fought (encoded <c>town.Town</c> records; for a world-boss battle the encoded start
-/// reply that carried the boss town), a campaign or ladder level (with the stars a ladder's level held), the replay upload's
+/// reply that carried the boss town), a campaign or ladder level (with the stars a ladder's level held, and a hero
+/// adventure's chosen hero types), the replay upload's
 /// table text and the packaged data folder (by default "data" beside the program); <c>DemoSeed</c>, set by a server a
 /// seeded demo plays against, fights the battle as the demo does: on that seed, both towns' dragons fed full.
 /// </summary>
 /// <remarks>Only numbers, texts and bytes: the ask crosses into a simulation loaded apart from the server's (<see cref="RerunJudge.JudgeText"/>).</remarks>
 public sealed record RerunAsk(int Mode, long Attacker, long Defender, long StartedAt, string ReplayId, byte[] AttackerTown, byte[] DefenderTown,
-    long Level, string Upload, string? DataFolder, int? DemoSeed = null, int LevelStars = 0);
+    long Level, string Upload, string? DataFolder, int? DemoSeed = null, int LevelStars = 0, int[]? Heroes = null);
 
 /// <summary>How a re-run judged a battle.</summary>
 public enum RerunAnswerKind
@@ -57,6 +58,7 @@ public static class RerunJudge
         [EBattleType.WorldBoss] = WorldBoss,
         [EBattleType.CastleIntrude] = Ladder,
         [EBattleType.ChallengeJim] = Ladder,
+        [EBattleType.ChallengeHeroSam] = Ladder,
     };
 
     /// <summary>Whether battles of the war log mode <paramref name="mode"/> are re-run.</summary>
@@ -110,12 +112,13 @@ public static class RerunJudge
         return opening with { Seed = seed };
     }
 
-    // A castle-intrusion or treasure battle: the war log of the level re-run on the stage town the start sent.
+    // A castle-intrusion, treasure or hero-adventure battle: the war log of the level re-run on the stage town the start sent.
     private static byte[] Ladder(RerunAsk ask)
     {
         var stage = new town.Town(ask.DefenderTown);
         var opening = RerunOpening.Of((EBattleType)ask.Mode, new town.Town(ask.AttackerTown), stage, ask.ReplayId)
-            with { Clock = ClockOf(stage.profile?.system_time ?? 0, ask.StartedAt), Level = (int)Math.Clamp(ask.Level, 0, int.MaxValue), LevelStars = Math.Clamp(ask.LevelStars, 0, 3) };
+            with { Clock = ClockOf(stage.profile?.system_time ?? 0, ask.StartedAt), Level = (int)Math.Clamp(ask.Level, 0, int.MaxValue), LevelStars = Math.Clamp(ask.LevelStars, 0, 3),
+                Heroes = ask.Heroes ?? [] };
         return BattleRerunner.Rerun(opening, BattleRerunner.FramedReplayOf(ask.Upload), ask.DataFolder).encode();
     }
 

@@ -21,6 +21,9 @@ public sealed record RerunOpening(EBattleType Type, town.Town Attacker, town.Tow
     /// <summary>For a ladder battle (castle intrusion, treasure challenge), the stars its level held before it, as the ladder's state told the client.</summary>
     public int LevelStars { get; init; }
 
+    /// <summary>For a hero adventure, the hero types chosen to fight, in slot order: the choice stays on the device, so the battle's report names it.</summary>
+    public IReadOnlyList<int> Heroes { get; init; } = [];
+
     /// <summary>The opening of a battle against <paramref name="defender"/>, with the seed the client derives from that town.</summary>
     public static RerunOpening Of(EBattleType type, town.Town attacker, town.Town defender, string replayId) =>
         new(type, attacker, defender, BattleSeed.Of(defender.uid, defender.profile?.system_time ?? 0, 0), replayId);

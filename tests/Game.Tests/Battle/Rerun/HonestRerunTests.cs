@@ -217,7 +217,7 @@ public sealed class HonestRerunTests
     // ladder's stage town as its activity restyles it.
     private static Game.Town.Town Defender(RerunOpening opening, Game.Town.Town own)
     {
-        if (opening.Type is EBattleType.CastleIntrude or EBattleType.ChallengeJim)
+        if (opening.Type is EBattleType.CastleIntrude or EBattleType.ChallengeJim or EBattleType.ChallengeHeroSam)
         {
             // As the start reply leaves the ladder: on its level, the stage town restyled by the level's row.
             return BattleRerunner.PrepareLadder(opening).LoadStageTown(new town.Town(opening.Defender.encode()))!;

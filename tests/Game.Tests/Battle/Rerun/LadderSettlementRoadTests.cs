@@ -119,7 +119,7 @@ public sealed class LadderSettlementRoadTests : IDisposable
     // What the town keeps after a battle that spent the army of `spent`: each kind less its dead, the magic room less the
     // points cast (it regains too slowly to refill within the test), each hero at the health the battle left it (never
     // above what it had) and further on by the experience the battle earned.
-    private static void ArmySpent(town.Town before, town.Town after, SubmitWarLog.request spent)
+    internal static void ArmySpent(town.Town before, town.Town after, SubmitWarLog.request spent)
     {
         foreach (var troop in spent.troops!.combat_units!.Where(unit => unit.combat_type == RaidArmy.Troop))
         {
