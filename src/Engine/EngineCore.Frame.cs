@@ -21,7 +21,7 @@ public sealed partial class EngineCore
     /// <summary>Extra drawing passes, painted after the world in the order added (the UI adds one).</summary>
     public List<Action<DrawContext>> OverlayPasses { get; } = [];
 
-    /// <summary>Draws the world objects (given far to near); the cameras' pass unless replaced.</summary>
+    /// <summary>Draws the world objects (given far to near, the live ones alone) in place of the cameras' pass, when set.</summary>
     public Action<DrawContext, IReadOnlyList<Renderer>>? WorldPass { get; set; }
 
     /// <summary>
@@ -47,8 +47,9 @@ public sealed partial class EngineCore
     }
 
     /// <summary>
-    /// Whether <see cref="RunFrame"/> makes each frame's picture (true unless a host that nobody watches, such as the
-    /// server's re-run of a battle, turns it off); the steps play the same either way.
+    /// Whether <see cref="RunFrame"/> makes each frame's picture and tests which looks the cameras see (true unless a
+    /// host that nobody watches, such as the server's re-run of a battle, turns it off); the steps play the same either
+    /// way.
     /// </summary>
     public bool DrawsFrames { get; set; } = true;
 
@@ -124,7 +125,12 @@ public sealed partial class EngineCore
         Routines.ResumeFrameWaits();
         AnimationPass();
         LateUpdatePass();
-        VisibilityPass();
+        if (DrawsFrames)
+        {
+            // Only drawing reads what the cameras see, so a run nobody watches keeps its looks' last visibility.
+            VisibilityPass();
+        }
+
         if (draw)
         {
             Draw(paint);
@@ -156,6 +162,12 @@ public sealed partial class EngineCore
                     {
                         continue;
                     }
+                }
+
+                // A component here for its Start alone has an empty Update.
+                if ((c.Hooks & FrameHooks.Update) == 0)
+                {
+                    continue;
                 }
 
                 c.Update();
@@ -216,29 +228,45 @@ public sealed partial class EngineCore
     private void Draw(bool paint)
     {
         _drawList.Clear();
-        var count = OrderLiveRenderers();
-        var ordered = new ArraySegment<Renderer>(_drawOrder, 0, count);
-
+        var ordered = OrderRenderers();
         _drawContext.View = DefaultView;
-        if (WorldPass is { } world)
+        try
         {
-            Guarded(() => world(_drawContext, ordered), "world drawing");
-        }
-        else
-        {
-            foreach (var r in ordered)
+            if (WorldPass is { } world)
             {
-                DrawRenderer(r, _drawContext);
+                var count = CopyLive(ordered);
+                try
+                {
+                    world(_drawContext, new ArraySegment<Renderer>(_drawOrder, 0, count));
+                }
+                finally
+                {
+                    Array.Clear(_drawOrder, 0, count);
+                }
             }
+            else
+            {
+                Cameras.DrawWorld(_drawContext, ordered);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "world drawing");
         }
 
         foreach (var pass in OverlayPasses)
         {
             _drawContext.View = DefaultView;
-            Guarded(() => pass(_drawContext), "overlay drawing");
+            try
+            {
+                pass(_drawContext);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "overlay drawing");
+            }
         }
 
-        Array.Clear(_drawOrder, 0, count);
         if (paint)
         {
             PaintLastFrame();
@@ -253,12 +281,39 @@ public sealed partial class EngineCore
             return;
         }
 
-        var count = OrderLiveRenderers();
+        var ordered = OrderRenderers();
         var list = new DrawList();
         var context = new DrawContext(list, Backend, PackagedPictures) { View = DefaultView, Pictures = Pictures };
-        Guarded(() => Cameras.PaintPicture(context, new ArraySegment<Renderer>(_drawOrder, 0, count), camera), "a camera's one-shot render");
-        Array.Clear(_drawOrder, 0, count);
+        try
+        {
+            Cameras.PaintPicture(context, ordered, camera);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "a camera's one-shot render");
+        }
+
         picture.Keep(list.Commands.ToArray());
+    }
+
+    // The live ones of the renderers into _drawOrder, for a world pass that replaces the cameras'; their count.
+    private int CopyLive(ReadOnlySpan<Renderer> ordered)
+    {
+        if (_drawOrder.Length < ordered.Length)
+        {
+            _drawOrder = new Renderer[ordered.Length * 2];
+        }
+
+        var count = 0;
+        foreach (var r in ordered)
+        {
+            if (r.IsLive)
+            {
+                _drawOrder[count++] = r;
+            }
+        }
+
+        return count;
     }
 
     private void Guarded(Action action, string context)

@@ -119,7 +119,8 @@ public static partial class ArmyHandlers
             var reported = claimed.Values.Sum();
             if (outcome.Total < reported)
             {
-                context.Refuse($"{reported - outcome.Total} of the {reported} units reported by barracks {request.ubid} are not trained on the server's clock or have no room");
+                context.Refuse($"{reported - outcome.Total} of the {reported} units reported by barracks {request.ubid} "
+                    + (outcome.IsPaused ? $"have no room in an army of {army.Used} of {army.Capacity}" : "are not trained on the server's clock"));
             }
 
             if (outcome.Total == 0)

@@ -134,9 +134,21 @@ public static class CampaignHandlers
                 return null;
             }
 
-            var lastBattle = CampaignStore.Find(change.Connection, change.Transaction, change.Uid)?.LevelId;
-            if (context.Store.Guide.Find(change.Uid) is { } point && GuideResult(levels, stored, told, point, lastBattle) is { } guided)
+            var battle = CampaignStore.Find(change.Connection, change.Transaction, change.Uid);
+            if (context.Store.Guide.Find(change.Uid) is { } point && GuideResult(levels, stored, told, point, battle?.LevelId) is var (guided, stage))
             {
+                // The stars of a stage the guide fights as a campaign battle, and its first clear, are its settlement's to
+                // record: a guide record that came first would have made the settlement pay the repeat reward where the
+                // client paid itself the first clear. So while that battle waits for its settlement the guide's record
+                // waits with it, and the settlement takes it after the battle's own stars; either order stores the same.
+                if (stage.IsFought && battle is { IsSettled: false } fought && fought.LevelId == stage.Level
+                    && context.Settlements?.Judges((int)fought.Mode) == true && Settlement.CampaignSettlement.IsOpen(change))
+                {
+                    GuideStore.WaitForSettlement(change.Connection, change.Writing, change.Uid, stage.Level, stage.Stars, fought.StartedAt);
+                    context.Log.Info($"client {context.Client.Id}: the guide's stage of level {stage.Level} of {change.Uid} waits for its battle's settlement");
+                    return null;
+                }
+
                 context.Log.Info($"client {context.Client.Id}: the guide records the next campaign stage of {change.Uid}");
                 Keep(change.Town, guided);
                 return null;
@@ -193,22 +205,32 @@ public static class CampaignHandlers
         });
     }
 
-    // The stored progress with the result of the next battle stage that the guide's own step records at the stored
-    // guide point, at its three stars; none at another point, for another stage, for a stage the guide fights as a
-    // campaign battle before that battle was started, or when it does not make the text told.
-    private static CampaignProgress? GuideResult(CampaignLevels levels, string? stored, CampaignProgress told, GuideProgress point, int? lastBattle)
+    // The stored progress with the result of the battle stage that the guide's own step records at the stored guide
+    // point, at its stars, and that stage: the next stage, or the furthest one still below the guide's stars (its battle
+    // settled first with fewer); none at another point, for another stage, for a stage the guide fights as a campaign
+    // battle before that battle was started, or when it does not make the text told.
+    private static (CampaignProgress Guided, GuideStages.Stage Stage)? GuideResult(CampaignLevels levels, string? stored, CampaignProgress told,
+        GuideProgress point, int? lastBattle)
     {
         var progress = CampaignProgress.Of(levels, stored);
         var furthest = levels.StageOf(progress.BigLevelMax, progress.SmallLevelMax);
         var next = furthest is null ? levels.StageOf(1, 1) : levels.NextLevel(furthest);
-        if (next is null || next == furthest || GuideStages.Recorded(point, next.TemplateId, lastBattle) is not { } stage)
+        foreach (var level in new[] { next == furthest ? null : next, furthest })
         {
-            return null;
+            if (level is null || GuideStages.Recorded(point, level.TemplateId, lastBattle) is not { } stage)
+            {
+                continue;
+            }
+
+            var guided = CampaignProgress.Of(levels, stored);
+            guided.Record(level, stage.Stars);
+            if (guided.ReadsAs(told))
+            {
+                return (guided, stage);
+            }
         }
 
-        var guided = CampaignProgress.Of(levels, stored);
-        guided.Record(next, stage.Stars);
-        return guided.ReadsAs(told) ? guided : null;
+        return null;
     }
 
     // The stored progress after the counted visit of a non-battle level that makes the text told; none when no visit does.

@@ -1,4 +1,5 @@
 using SprotoType;
+using Tallkeep.GameData.Campaign;
 using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Store;
@@ -78,6 +79,15 @@ internal sealed class CampaignSettlement(ServerStore store, ServerGameData data,
             var fought = (isDefence ? settled?.def_troops : settled?.troops)?.heros?.Select(hero => hero.hero_type) ?? [];
             CampaignResults.Apply(new StoredChange(town, connection, transaction, war.Attacker), data, Log, now, level, war.Mode, star, fought,
                 isDefence ? claimed?.def_loot : claimed?.loot);
+            if (GuideStore.TakeWaitingStage(connection, transaction, war.Attacker, levelId, war.StartedAt) is { } guided)
+            {
+                // The guide recorded this stage while its battle waited here: its stars stand after the battle's, paying nothing.
+                var progress = CampaignProgress.Of(data.Campaign, town.personal?.pve, Log);
+                progress.Record(level, guided);
+                (town.personal ??= new town.Personal()).pve = progress.Write();
+                Log($"the guide's stage of level {levelId} is recorded at {guided} stars after the battle's {star}");
+            }
+
             if (CampaignStore.Find(connection, transaction, war.Attacker) is { IsSettled: false } battle && battle.StartedAt == war.StartedAt && battle.LevelId == levelId)
             {
                 CampaignStore.Settle(connection, transaction, war.Attacker);

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Tallkeep.LocalServer.Store;
 
 /// <summary>The furthest point each account's new-player guide has reported reaching.</summary>
@@ -14,6 +16,12 @@ public sealed class GuideStore
         CREATE TABLE IF NOT EXISTS guide_meat_top_ups (
             uid INTEGER PRIMARY KEY,
             granted_at INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS guide_stage_waits (
+            uid INTEGER PRIMARY KEY,
+            level_id INTEGER NOT NULL,
+            stars INTEGER NOT NULL,
+            battle_started_at INTEGER NOT NULL
         );
         """;
 
@@ -60,8 +68,39 @@ public sealed class GuideStore
         return command.ExecuteScalar() is not null;
     });
 
+    /// <summary>
+    /// Keeps, inside the town's transaction, the stage the guide recorded while the battle on its level (started at
+    /// <paramref name="battleStartedAt"/>) waited for its settlement, which records it after the battle's own stars.
+    /// </summary>
+    internal static void WaitForSettlement(SqliteConnection connection, SqliteTransaction transaction, long uid, int levelId, int stars, long battleStartedAt)
+    {
+        using var command = connection.Prepared(transaction, """
+            INSERT OR REPLACE INTO guide_stage_waits (uid, level_id, stars, battle_started_at) VALUES ($uid, $level, $stars, $started);
+            """);
+        command.Parameters.AddWithValue("$uid", uid);
+        command.Parameters.AddWithValue("$level", levelId);
+        command.Parameters.AddWithValue("$stars", stars);
+        command.Parameters.AddWithValue("$started", battleStartedAt);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Takes, inside the town's transaction, the stars the guide recorded for the battle on <paramref name="levelId"/>
+    /// started at <paramref name="battleStartedAt"/> while it waited for its settlement; none when it recorded none.
+    /// </summary>
+    internal static int? TakeWaitingStage(SqliteConnection connection, SqliteTransaction transaction, long uid, int levelId, long battleStartedAt)
+    {
+        using var command = connection.Prepared(transaction, """
+            DELETE FROM guide_stage_waits WHERE uid = $uid AND level_id = $level AND battle_started_at = $started RETURNING stars;
+            """);
+        command.Parameters.AddWithValue("$uid", uid);
+        command.Parameters.AddWithValue("$level", levelId);
+        command.Parameters.AddWithValue("$started", battleStartedAt);
+        return command.ExecuteScalar() is long stars ? (int)stars : null;
+    }
+
     /// <summary>Marks the chapter-2 meat top-up granted, inside the town's transaction; false when it already was.</summary>
-    internal static bool MarkMeatTopUp(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction, long uid, long now)
+    internal static bool MarkMeatTopUp(SqliteConnection connection, SqliteTransaction transaction, long uid, long now)
     {
         using var command = connection.Prepared(transaction, "INSERT INTO guide_meat_top_ups (uid, granted_at) VALUES ($uid, $now) ON CONFLICT (uid) DO NOTHING;");
         command.Parameters.AddWithValue("$uid", uid);

@@ -12,6 +12,14 @@ public sealed class KernelSystemRegistry
     private readonly OrderedDictionary<string, KernelSystem> _systems = new(StringComparer.Ordinal);
     private readonly Log _log;
 
+    // The last names asked for, each with what it found: the game asks for a few services by their literal names many
+    // times a frame, and a literal is one string object, so most asks end at a comparison of references. Each entry is
+    // one object, so a reader on another thread sees a name with its own answer or no entry.
+    private readonly Asked?[] _asked = new Asked?[4];
+    private int _nextAsked;
+
+    private sealed record Asked(string Name, KernelSystem? System);
+
     /// <summary>An empty registry that logs the failures of its services.</summary>
     public KernelSystemRegistry(Log log) => _log = log;
 
@@ -22,16 +30,37 @@ public sealed class KernelSystemRegistry
     public IEnumerable<string> Names => _systems.Keys;
 
     /// <summary>Registers a service under its class name; an existing entry of that name is replaced in place.</summary>
-    public void Register(KernelSystem system) => _systems[system.GetType().Name] = system;
+    public void Register(KernelSystem system)
+    {
+        _systems[system.GetType().Name] = system;
+        Array.Clear(_asked);
+    }
 
     /// <summary>The service registered under a class name, as <typeparamref name="T"/>; none when it is of another class.</summary>
     /// <exception cref="KeyNotFoundException">No service is registered under the name.</exception>
     public T? Get<T>(string name)
-        where T : class, KernelSystem => _systems[name] as T;
+        where T : class, KernelSystem => (Lookup(name) ?? throw new KeyNotFoundException($"no service is registered as {name}")) as T;
 
     /// <summary>The service registered under a class name, as <typeparamref name="T"/>; none when absent or of another class.</summary>
     public T? Find<T>(string name)
-        where T : class, KernelSystem => _systems.TryGetValue(name, out var system) ? system as T : null;
+        where T : class, KernelSystem => Lookup(name) as T;
+
+    private KernelSystem? Lookup(string name)
+    {
+        var asked = _asked;
+        for (var i = 0; i < asked.Length; i++)
+        {
+            if (asked[i] is { } entry && ReferenceEquals(entry.Name, name))
+            {
+                return entry.System;
+            }
+        }
+
+        var system = _systems.GetValueOrDefault(name);
+        asked[_nextAsked] = new Asked(name, system);
+        _nextAsked = (_nextAsked + 1) % asked.Length;
+        return system;
+    }
 
     /// <summary>Calls <see cref="KernelSystem.Init"/> of every service in registration order.</summary>
     public void InitAll()

@@ -146,6 +146,32 @@ public sealed class DrawOrderTests
         Assert.Equal(["visible", "invisible", "visible", "invisible", "visible", "invisible"], journal.Seen);
     }
 
+    [Fact]
+    public void A_run_that_draws_nothing_tells_no_look_of_its_view_and_the_first_drawn_frame_catches_up()
+    {
+        using var e = new TestEngine();
+        var cameraObject = e.Core.CreateObject("Main Camera");
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        cameraObject.AddComponent(new Camera { IsMain = true, OrthographicSize = 10 });
+        var look = Look(e, "a", 0);
+        var journal = look.AddComponent<VisibilityJournal>();
+        e.Host.Step();
+
+        e.Core.DrawsFrames = false;
+        look.Transform.Position = new Vector3(500, 0, 0);
+        e.Host.Step(2);
+        cameraObject.Transform.Position = new Vector3(500, 0, -10);
+        e.Host.Step(2);
+        look.Transform.Position = new Vector3(-500, 0, 0);
+        e.Host.Step(2);
+        Assert.Equal(["visible"], journal.Seen);
+
+        // The look was last tested in view; the camera moved while nobody watched, so it is tested again.
+        e.Core.DrawsFrames = true;
+        e.Host.Step();
+        Assert.Equal(["visible", "invisible"], journal.Seen);
+    }
+
     private sealed class VisibilityJournal : Component
     {
         public List<string> Seen { get; } = [];

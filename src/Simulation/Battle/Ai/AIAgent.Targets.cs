@@ -12,6 +12,12 @@ public partial class AIAgent
     private CandidateKey[] _keys = new CandidateKey[16];
 
     /// <summary>
+    /// The tests of held targets to drop and of candidates to take, made once by an agent that refreshes its targets
+    /// often (a test made at each refresh is a new object each time); they read the agent as it is when asked.
+    /// </summary>
+    private protected Predicate<AttackTarget>? DropTest, TakeTest;
+
+    /// <summary>
     /// The candidates this agent may attack, best first, in the agent's reusable list: every call clears and refills
     /// the same list, so a caller that keeps the result copies it.
     /// </summary>

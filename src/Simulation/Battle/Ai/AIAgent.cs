@@ -209,6 +209,8 @@ public partial class AIAgent : Component
     {
         Instances.Add(this);
         mAttackTargets = [];
+        // A clone copies the fields: its tests must ask about the clone.
+        DropTest = TakeTest = null;
         animation = GameObject.GetComponentInChildren<ClipPlayer>();
         DoAwake();
     }

@@ -226,10 +226,10 @@ public sealed partial class RayContiniousAttakAI : AIAgent
     /// </summary>
     public void ReSplashTargets()
     {
-        ReduceAttackTargets(t => !IsAlive(t) || !IsInTheSameRoom(t) || IsLost(t));
+        ReduceAttackTargets(DropTest ??= t => !IsAlive(t) || !IsInTheSameRoom(t) || IsLost(t));
         if (mAttackTargets.Count < TargetCount)
         {
-            ReplenishAttackTargets(t => IsAlive(t) && DistanceFrom(t) <= AttackRange && !IsLost(t));
+            ReplenishAttackTargets(TakeTest ??= t => IsAlive(t) && DistanceFrom(t) <= AttackRange && !IsLost(t));
         }
     }
 

@@ -78,8 +78,8 @@ public sealed class RollingStoneFireAI : AIAgent
             }
         }
 
-        ReduceAttackTargets(t => !IsAlive(t) || !IsInFireRoom(t) || IsLost(t));
-        ReplenishAttackTargets(t => IsAlive(t) && IsInFireRoom(t) && !IsLost(t));
+        ReduceAttackTargets(DropTest ??= t => !IsAlive(t) || !IsInFireRoom(t) || IsLost(t));
+        ReplenishAttackTargets(TakeTest ??= t => IsAlive(t) && IsInFireRoom(t) && !IsLost(t));
         CountTime -= elapse;
         if (CountTime < 0f && AiLifeTime > 0f)
         {

@@ -32,8 +32,8 @@ public sealed class RoomAttackerAI : AIAgent
         time -= RefreshStep;
         if (time <= 0f)
         {
-            ReduceAttackTargets(t => !IsAlive(t) || !StandsInMyRoom(t) || IsLost(t));
-            ReplenishAttackTargets(t => IsAlive(t) && StandsInMyRoom(t) && !IsLost(t) && !IsFlyBoom(t));
+            ReduceAttackTargets(DropTest ??= t => !IsAlive(t) || !StandsInMyRoom(t) || IsLost(t));
+            ReplenishAttackTargets(TakeTest ??= t => IsAlive(t) && StandsInMyRoom(t) && !IsLost(t) && !IsFlyBoom(t));
             time = RefreshEvery;
         }
 

@@ -57,8 +57,8 @@ public sealed class RoomContiniousAttackAI : AIAgent
         time -= RefreshStep;
         if (time <= 0f)
         {
-            ReduceAttackTargets(t => !IsAlive(t) || !StandsInMyRoom(t) || IsLost(t));
-            ReplenishAttackTargets(t => IsAlive(t) && StandsInMyRoom(t) && !IsLost(t));
+            ReduceAttackTargets(DropTest ??= t => !IsAlive(t) || !StandsInMyRoom(t) || IsLost(t));
+            ReplenishAttackTargets(TakeTest ??= t => IsAlive(t) && StandsInMyRoom(t) && !IsLost(t));
             time = RoomAttackerAI.RefreshEvery;
         }
 

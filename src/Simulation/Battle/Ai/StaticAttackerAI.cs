@@ -46,8 +46,8 @@ public sealed class StaticAttackerAI : AIAgent
         time -= RefreshStep;
         if (time <= 0f)
         {
-            ReduceAttackTargets(t => !IsAlive(t) || DistanceFrom(t) > AttackRange || DistanceFrom(t) < CloseRange || IsLost(t));
-            ReplenishAttackTargets(CanTake);
+            ReduceAttackTargets(DropTest ??= t => !IsAlive(t) || DistanceFrom(t) > AttackRange || DistanceFrom(t) < CloseRange || IsLost(t));
+            ReplenishAttackTargets(TakeTest ??= CanTake);
             time = RefreshStep;
         }
 

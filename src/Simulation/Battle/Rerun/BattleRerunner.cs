@@ -44,7 +44,11 @@ public static partial class BattleRerunner
     /// The replay does not read or is larger than a battle records, is of another battle type or seed, or its opening
     /// (the fought town, the buffs) is not the one the opening gives; or the re-run battle wrote no war log.
     /// </exception>
-    public static SubmitWarLog.request Rerun(RerunOpening opening, string replay, string? packagedData = null)
+    public static SubmitWarLog.request Rerun(RerunOpening opening, string replay, string? packagedData = null) =>
+        RerunRecorded(opening, replay, packagedData).Report;
+
+    /// <summary><see cref="Rerun"/>, with the replay the re-run battle recorded of itself.</summary>
+    internal static (SubmitWarLog.request Report, string Replay) RerunRecorded(RerunOpening opening, string replay, string? packagedData = null)
     {
         ArgumentNullException.ThrowIfNull(opening);
         if (!Reruns(opening.Type))
@@ -82,9 +86,9 @@ public static partial class BattleRerunner
 
             run.MyTown.BattleSettlement = settlement;
             run.MyTown.EndForBattle();
-            CheckOpening(records, ReplayText.Unpack(run.Battle.Recorder.Result is { Length: > 0 } own ? own : throw new RerunRefusedException("the re-run left no replay")));
-            return run.SentBodies.OfType<SubmitWarLog.request>().LastOrDefault()
-                ?? throw new RerunRefusedException("the re-run battle wrote no war log");
+            var own = run.Battle.Recorder.Result is { Length: > 0 } recorded ? recorded : throw new RerunRefusedException("the re-run left no replay");
+            CheckOpening(records, ReplayText.Unpack(own));
+            return (run.SentBodies.OfType<SubmitWarLog.request>().LastOrDefault() ?? throw new RerunRefusedException("the re-run battle wrote no war log"), own);
         }
 
         static BattleSettlement Enter(HeadlessBattle run, RerunOpening opening)

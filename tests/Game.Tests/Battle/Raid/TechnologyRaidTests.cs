@@ -18,14 +18,17 @@ namespace Tallkeep.Game.Tests.Battle.Raid;
 [Collection(GameStaticsCollection.Name)]
 public sealed class TechnologyRaidTests
 {
-    private const int Seed = 4, MaxFrames = 20_000, Door = 1401, Ghost = 901, Wizard = 701, Shaman = 801, Summon = 1001;
+    private const int MaxFrames = 20_000, Door = 1401, Ghost = 901, Wizard = 701, Shaman = 801, Summon = 1001;
     private const float Step = 1f / 60f;
 
-    [Fact]
-    public void One_seed_with_technologies_on_both_sides_ends_on_the_same_frame_with_the_same_deaths_and_its_replay_shows_them_once()
+    // Seed 11's fight has a building fall exactly on a tick (10.733334 s, tick 3220).
+    [Theory]
+    [InlineData(4)]
+    [InlineData(11)]
+    public void One_seed_with_technologies_on_both_sides_ends_on_the_same_frame_with_the_same_deaths_and_its_replay_shows_them_once(int seed)
     {
-        var first = Fight();
-        var again = Fight();
+        var first = Fight(seed);
+        var again = Fight(seed);
 
         Assert.Equal(first.Frames, again.Frames);
         Assert.Empty(first.Outcome.DifferencesFrom(again.Outcome, Step));
@@ -33,7 +36,7 @@ public sealed class TechnologyRaidTests
         Assert.True(first.Reborn > 0 && first.Summoned > 0, $"rebirths {first.Reborn}, summons {first.Summoned}");
 
         GameStatics.ResetAll();
-        using var run = new HeadlessBattle(Seed, Step, defender: Defender);
+        using var run = new HeadlessBattle(seed, Step, defender: Defender);
         var player = run.Battle.Player;
         Assert.True(player.Begin(first.Replay));
         var deaths = BattleDeathWatch.OfReplay(player);
@@ -68,10 +71,10 @@ public sealed class TechnologyRaidTests
         return town;
     }
 
-    private static (int Frames, BattleOutcome Outcome, string Replay, int Reborn, int Summoned) Fight()
+    private static (int Frames, BattleOutcome Outcome, string Replay, int Reborn, int Summoned) Fight(int seed)
     {
         GameStatics.ResetAll();
-        using var run = new HeadlessBattle(Seed, Step, defender: Defender);
+        using var run = new HeadlessBattle(seed, Step, defender: Defender);
         FixtureBuffs.Research(run.MyTown, EMonsterType.Ghost, BufferManager.GhostReBornLine, 1);
         FixtureBuffs.Research(run.MyTown, EMonsterType.FerventWizard, BufferManager.WitchShieldLine, 1);
         FixtureBuffs.Research(run.MyTown, EMonsterType.Shaman, BufferManager.ShamanSummonLine, 1);

@@ -12,8 +12,9 @@ using P = SprotoType.Protocol;
 namespace Tallkeep.Game.Tests.Battle.Rerun;
 
 /// <summary>
-/// A campaign defence on the real local server, whose referee re-runs it: the client starts level 4 (a defence),
-/// fights it headless in the town the server holds from the start, taps the attack button a while in, reports its war
+/// A campaign defence on the real local server, whose referee re-runs it: the client starts level 4 (a defence), or
+/// level 1 in a town the guide's Autoballista holds (three stars and the first reward), fights it headless in the town
+/// the server holds from the start, taps the attack button a while in, reports its war
 /// log and uploads its replay. What the level records and pays is what the re-run earns: the honest battle its own
 /// result, a report claiming more nothing more, and a replay that never starts its fight or none at all nothing; the
 /// heart is spent either way, and a relogin and a server restart show the same town.
@@ -31,7 +32,7 @@ public sealed class CampaignDefenceRoadTests : IDisposable
 
     public void Dispose() => _road.Dispose();
 
-    public static TheoryData<string> Cases => ["honest", "stars and loot claimed beyond the battle", "no fight start", "no replay"];
+    public static TheoryData<string> Cases => ["honest", "honest, the town held", "stars and loot claimed beyond the battle", "no fight start", "no replay"];
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -40,19 +41,31 @@ public sealed class CampaignDefenceRoadTests : IDisposable
         var (client, token) = _road.Player();
         var uid = client.AccountId;
         RerunServerRoad.LoadTown(client);
+        // A held town fights level 1, the guide's first defence; the others level 4 with stages 1 to 3 behind them.
+        var held = upload.EndsWith("held", StringComparison.Ordinal);
+        var level = held ? 1 : Level;
         _road.Server.Server.Store.Towns.Update(uid, Start, town =>
         {
-            town.personal!.pve = "1,3+++0";
+            if (held)
+            {
+                var holding = CampaignRerunTests.HeldTown(uid, Start);
+                (town.layout, town.profile!.heroes) = (holding.layout, holding.profile!.heroes);
+            }
+            else
+            {
+                town.personal!.pve = "1,3+++0";
+            }
+
             return true;
         });
         var before = RerunServerRoad.LoadTown(client);
-        RerunServerRoad.Send(client, P.StartPve.Tag, new StartPve.request { pve_level = Level, mode = (int)EBattleType.NpcDefense });
+        RerunServerRoad.Send(client, P.StartPve.Tag, new StartPve.request { pve_level = level, mode = (int)EBattleType.NpcDefense });
 
         // The client fights in its own town as it stands once the heart is taken, which is the town the server started from.
         var started = new town.Town(_road.Server.Server.Store.Towns.Find(uid)!);
         Assert.Equal(before.profile!.heart - 1, started.profile!.heart);
         var replayId = ReplayIds.Make(Start, Guid.NewGuid());
-        var opening = RerunOpening.CampaignDefence(started, Level, replayId) with { Clock = (int)Start };
+        var opening = RerunOpening.CampaignDefence(started, level, replayId) with { Clock = (int)Start };
         var (report, replay) = HonestRerunTests.Fight(opening, startAt: 45);
         var uploaded = upload switch
         {
@@ -60,7 +73,7 @@ public sealed class CampaignDefenceRoadTests : IDisposable
             "no replay" => null,
             _ => replay,
         };
-        var earned = upload is "honest" or "stars and loot claimed beyond the battle" ? report : null;
+        var earned = upload is "honest" or "honest, the town held" or "stars and loot claimed beyond the battle" ? report : null;
         if (upload.StartsWith("stars", StringComparison.Ordinal))
         {
             report = new SubmitWarLog.request(report.encode());
@@ -80,14 +93,15 @@ public sealed class CampaignDefenceRoadTests : IDisposable
         _road.WaitSettled(uid, upload);
         var settled = RerunServerRoad.LoadTown(client);
         var stars = (int)(earned?.def_loot?.star ?? 0);
-        Assert.Equal(Progress(stars), settled.personal!.pve);
+        Assert.True(!held || stars == 3, $"the held town's defence earned {stars} stars");
+        Assert.Equal(held ? "1,1+++0" : Progress(stars), settled.personal!.pve);
         Assert.Equal((started.profile.gold + (stars > 0 ? earned!.def_loot!.gold : 0), started.profile.heart), (settled.profile!.gold, settled.profile.heart));
         Assert.Equal(started.profile.crystal + (stars > 0 ? earned!.def_loot!.crystal : 0), settled.profile.crystal);
         var differences = _road.Server.Lines.Where(line => line.Contains("is not what was settled", StringComparison.Ordinal)).ToList();
         var refusals = _road.Refusals.ToList();
         switch (upload)
         {
-            case "honest":
+            case "honest" or "honest, the town held":
                 Assert.Empty(differences);
                 Assert.Empty(refusals);
                 break;

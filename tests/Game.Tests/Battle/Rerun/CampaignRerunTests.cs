@@ -89,6 +89,47 @@ public sealed class CampaignRerunTests
         Assert.Throws<RerunRefusedException>(() => BattleRerunner.Rerun(Opening(1), replay));
     }
 
+    // The new player's town with the guide's first Autoballista and a hero on its throne holds level 1: every attacker
+    // falls before a building does. The re-run must earn what the client's battle earned (the three stars, the level's
+    // first reward, the hero's health and experience) and fight the same battle: its own replay shows the client's
+    // deaths, tick for tick.
+    [Fact]
+    public void An_honest_defence_that_holds_its_town_earns_its_stars_and_reward_and_its_rerun_fights_the_same_deaths()
+    {
+        var opening = RerunOpening.CampaignDefence(HeldTown(Guest, Now), 1, $"{Now}-held");
+        var (report, replay) = HonestRerunTests.Fight(opening, startAt: 40);
+
+        var (rerun, rerunReplay) = BattleRerunner.RerunRecorded(opening, replay);
+
+        Assert.Equal(HonestRerunTests.Text(report), HonestRerunTests.Text(rerun));
+        Assert.True(report.def_loot is { star: 3, crystal: > 0, gold: > 0, meat: > 0 }, report.ToString());
+        Assert.Equal([SampleTownPlan.HeroType], report.def_troops!.heros!.Select(hero => hero.hero_type));
+        var fought = Shown(opening, replay);
+        Assert.Equal(7, fought.Deaths.Count(death => death.What.StartsWith("unit", StringComparison.Ordinal)));
+        Assert.Empty(fought.DifferencesFrom(Shown(opening, rerunReplay), 1f / 60f));
+    }
+
+    /// <summary>
+    /// The new player's town once the guide has built its first Autoballista (on floor 1, beside the throne), with the
+    /// sample town's hero on the throne: the town that holds a level-1 defence.
+    /// </summary>
+    internal static SprotoType.town.Town HeldTown(long uid, long now)
+    {
+        var town = NewPlayerTown.Build(uid, now);
+        var ballista = new PlacedFacility(BuildingType.Autoballista, 1, 1, 1, 3);
+        town.layout![ballista.Bid] = new SprotoType.town.BuildingProfile { bid = ballista.Bid, level = 1, x = ballista.Row, y = ballista.Column };
+        town.profile!.heroes = SampleTown.Build(uid, now).profile!.heroes;
+        return town;
+    }
+
+    // What a replay of the opening's battle shows when played.
+    private static BattleOutcome Shown(RerunOpening opening, string replay)
+    {
+        GameStatics.ResetAll();
+        using var playback = new HeadlessBattle(opening.Seed, now: opening.Clock);
+        return BattleDeathWatch.Replay(playback, replay) ?? throw new InvalidOperationException("the replay does not play");
+    }
+
     // A new player's town defending a level, as the guide's first defence is fought.
     internal static RerunOpening Defence(int level) => RerunOpening.CampaignDefence(NewPlayerTown.Build(Guest, Now), level, $"{Now}-defence-{level}");
 

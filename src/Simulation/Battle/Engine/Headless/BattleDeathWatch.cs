@@ -19,13 +19,15 @@ public sealed class BattleDeathWatch
 {
     private readonly Func<BattleUnit, int> _actor;
     private readonly Func<float> _clock;
+    private readonly bool _isReplay;
     private readonly HashSet<BattleUnit> _fallen = new(ReferenceEqualityComparer.Instance);
     private readonly List<BattleDeath> _deaths = [];
 
-    private BattleDeathWatch(Func<BattleUnit, int> actor, Func<float> clock)
+    private BattleDeathWatch(Func<BattleUnit, int> actor, Func<float> clock, bool isReplay)
     {
         _actor = actor;
         _clock = clock;
+        _isReplay = isReplay;
     }
 
     /// <summary>The deaths seen so far, in order.</summary>
@@ -35,14 +37,14 @@ public sealed class BattleDeathWatch
     public static BattleDeathWatch OfFight(BattleSystem battle)
     {
         ArgumentNullException.ThrowIfNull(battle);
-        return new BattleDeathWatch(unit => battle.Recorder.ActorIndex(unit), () => battle.Recorder.mTimer - battle.StartTime);
+        return new BattleDeathWatch(unit => battle.Recorder.ActorIndex(unit), () => battle.Recorder.mTimer - battle.StartTime, isReplay: false);
     }
 
     /// <summary>A watch over a replay: actors by the player's table, the player's clock.</summary>
     public static BattleDeathWatch OfReplay(BattlePlayer player)
     {
         ArgumentNullException.ThrowIfNull(player);
-        return new BattleDeathWatch(unit => player.mActors.FirstOrDefault(p => ReferenceEquals(p.Value, unit)).Key, () => player.Time);
+        return new BattleDeathWatch(unit => player.mActors.FirstOrDefault(p => ReferenceEquals(p.Value, unit)).Key, () => player.Time, isReplay: true);
     }
 
     /// <summary>
@@ -87,7 +89,7 @@ public sealed class BattleDeathWatch
     }
 
     /// <summary>The deaths so far and the current town's buildings that stand, by facility id.</summary>
-    public BattleOutcome Outcome() => new([.. _deaths], StandingBuildings());
+    public BattleOutcome Outcome() => new([.. _deaths], StandingBuildings(), _isReplay);
 
     /// <summary>The current town's buildings whose object is still on, by facility id.</summary>
     public static List<int> StandingBuildings() =>
