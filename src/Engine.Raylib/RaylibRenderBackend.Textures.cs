@@ -56,10 +56,11 @@ public sealed partial class RaylibRenderBackend
 
     /// <inheritdoc />
     /// <remarks>
-    /// It may be called from any thread. The worker decodes the file and makes its mipmaps on the processor; only the upload needs the window's context,
-    /// so it waits for the picture's first use on the main thread, which takes the pixels (waiting for them if the
-    /// worker is not done) instead of reading the file again. On the software renderer the window's own mipmaps of
-    /// the atlas pages took about 0.1 s of the main thread, the decoding more.
+    /// It may be called from any thread. The worker decodes the file and makes its mipmaps on the processor; only the
+    /// upload needs the window's context, so it is done on the main thread between frames once the pixels are ready
+    /// (<see cref="UploadOneDecoded"/>), or at the picture's first use if that comes first, which then waits for the
+    /// worker instead of reading the file again. On the software renderer the window's own mipmaps of the atlas pages
+    /// took about 0.1 s of the main thread, the decoding more.
     /// </remarks>
     public void DecodeAhead(string path)
     {
@@ -94,17 +95,7 @@ public sealed partial class RaylibRenderBackend
         Texture2D? loaded = null;
         if (_decoding.TryRemove(path, out var decoding))
         {
-            var image = decoding.GetAwaiter().GetResult();
-            if (Ray.IsImageValid(image))
-            {
-                var t = Ray.LoadTextureFromImage(image);
-                if (Ray.IsTextureValid(t))
-                {
-                    loaded = Smoothed(t);
-                }
-            }
-
-            Ray.UnloadImage(image);
+            loaded = Uploaded(decoding.GetAwaiter().GetResult());
         }
         else if (File.Exists(path))
         {
@@ -116,6 +107,39 @@ public sealed partial class RaylibRenderBackend
         }
 
         _textures[path] = loaded;
+        return loaded;
+    }
+
+    /// <summary>
+    /// Uploads one picture read ahead whose pixels are ready, so that the uploads fall in the frames before the
+    /// pictures' first use (the splash's) and not in the frame that first draws them. One a frame: an atlas page takes
+    /// tens of milliseconds of the main thread on the software renderer.
+    /// </summary>
+    internal void UploadOneDecoded()
+    {
+        foreach (var (path, decoding) in _decoding)
+        {
+            if (decoding.IsCompleted && _decoding.TryRemove(path, out _))
+            {
+                _textures[path] = Uploaded(decoding.GetAwaiter().GetResult());
+                return;
+            }
+        }
+    }
+
+    private static Texture2D? Uploaded(Image image)
+    {
+        Texture2D? loaded = null;
+        if (Ray.IsImageValid(image))
+        {
+            var t = Ray.LoadTextureFromImage(image);
+            if (Ray.IsTextureValid(t))
+            {
+                loaded = Smoothed(t);
+            }
+        }
+
+        Ray.UnloadImage(image);
         return loaded;
     }
 

@@ -20,8 +20,11 @@ public sealed partial class EngineCore
     private Renderer[] _newSorted = [];
     private DepthKey[] _newKeys = [];
 
-    /// <summary>The live renderers in painting order (farther first, equal depths in creation order) into <see cref="_drawOrder"/>; returns their count.</summary>
-    private int OrderLiveRenderers()
+    /// <summary>
+    /// Every renderer in painting order (farther first, equal depths in creation order), those that do not draw now
+    /// among them: a pass skips the ones not live, where copying the live ones out would cost a checked store each.
+    /// </summary>
+    private ReadOnlySpan<Renderer> OrderRenderers()
     {
         if (_sortAllDue)
         {
@@ -36,21 +39,7 @@ public sealed partial class EngineCore
             KeepSorted();
         }
 
-        if (_drawOrder.Length < _sortedCount)
-        {
-            _drawOrder = new Renderer[_sortedCount * 2];
-        }
-
-        var count = 0;
-        for (var i = 0; i < _sortedCount; i++)
-        {
-            if (_sorted[i].IsLive)
-            {
-                _drawOrder[count++] = _sorted[i];
-            }
-        }
-
-        return count;
+        return _sorted.AsSpan(0, _sortedCount);
     }
 
     private void SortAll()

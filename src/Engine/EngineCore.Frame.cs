@@ -21,7 +21,7 @@ public sealed partial class EngineCore
     /// <summary>Extra drawing passes, painted after the world in the order added (the UI adds one).</summary>
     public List<Action<DrawContext>> OverlayPasses { get; } = [];
 
-    /// <summary>Draws the world objects (given far to near); the cameras' pass unless replaced.</summary>
+    /// <summary>Draws the world objects (given far to near, the live ones alone) in place of the cameras' pass, when set.</summary>
     public Action<DrawContext, IReadOnlyList<Renderer>>? WorldPass { get; set; }
 
     /// <summary>
@@ -228,29 +228,45 @@ public sealed partial class EngineCore
     private void Draw(bool paint)
     {
         _drawList.Clear();
-        var count = OrderLiveRenderers();
-        var ordered = new ArraySegment<Renderer>(_drawOrder, 0, count);
-
+        var ordered = OrderRenderers();
         _drawContext.View = DefaultView;
-        if (WorldPass is { } world)
+        try
         {
-            Guarded(() => world(_drawContext, ordered), "world drawing");
-        }
-        else
-        {
-            foreach (var r in ordered)
+            if (WorldPass is { } world)
             {
-                DrawRenderer(r, _drawContext);
+                var count = CopyLive(ordered);
+                try
+                {
+                    world(_drawContext, new ArraySegment<Renderer>(_drawOrder, 0, count));
+                }
+                finally
+                {
+                    Array.Clear(_drawOrder, 0, count);
+                }
             }
+            else
+            {
+                Cameras.DrawWorld(_drawContext, ordered);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "world drawing");
         }
 
         foreach (var pass in OverlayPasses)
         {
             _drawContext.View = DefaultView;
-            Guarded(() => pass(_drawContext), "overlay drawing");
+            try
+            {
+                pass(_drawContext);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "overlay drawing");
+            }
         }
 
-        Array.Clear(_drawOrder, 0, count);
         if (paint)
         {
             PaintLastFrame();
@@ -265,12 +281,39 @@ public sealed partial class EngineCore
             return;
         }
 
-        var count = OrderLiveRenderers();
+        var ordered = OrderRenderers();
         var list = new DrawList();
         var context = new DrawContext(list, Backend, PackagedPictures) { View = DefaultView, Pictures = Pictures };
-        Guarded(() => Cameras.PaintPicture(context, new ArraySegment<Renderer>(_drawOrder, 0, count), camera), "a camera's one-shot render");
-        Array.Clear(_drawOrder, 0, count);
+        try
+        {
+            Cameras.PaintPicture(context, ordered, camera);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "a camera's one-shot render");
+        }
+
         picture.Keep(list.Commands.ToArray());
+    }
+
+    // The live ones of the renderers into _drawOrder, for a world pass that replaces the cameras'; their count.
+    private int CopyLive(ReadOnlySpan<Renderer> ordered)
+    {
+        if (_drawOrder.Length < ordered.Length)
+        {
+            _drawOrder = new Renderer[ordered.Length * 2];
+        }
+
+        var count = 0;
+        foreach (var r in ordered)
+        {
+            if (r.IsLive)
+            {
+                _drawOrder[count++] = r;
+            }
+        }
+
+        return count;
     }
 
     private void Guarded(Action action, string context)

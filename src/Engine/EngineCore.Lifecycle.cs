@@ -18,7 +18,12 @@ public sealed partial class EngineCore
     private readonly List<Component> _componentDestroyQueue = [];
     private bool _needsCompaction;
 
-    /// <summary>How many components are alive.</summary>
+    // The components ended since the frame lists were last compacted. Those lists are walked every frame with a check
+    // of each entry's liveness, so they drop their dead in batches: a battle ends a bullet or two a frame among
+    // thousands of components, and compacting every list for each cost more than stepping over a few dead entries.
+    private int _endedSinceCompaction;
+
+    /// <summary>How many components the engine holds: the alive ones, and those ended since its lists were last compacted.</summary>
     public int ComponentCount => _components.Count + _pendingComponents.Count;
 
     /// <summary>Marks an object and its subtree dead now and detaches it at the end of the frame.</summary>
@@ -187,8 +192,12 @@ public sealed partial class EngineCore
         }
     }
 
+    // The frame lists are compacted once the components ended since the last time reach this share of them.
+    private const int CompactionShare = 16;
+
     private void EndComponent(Component c)
     {
+        _endedSinceCompaction++;
         if (c.IsLive)
         {
             c.IsLive = false;
@@ -228,14 +237,19 @@ public sealed partial class EngineCore
         if (_needsCompaction)
         {
             _needsCompaction = false;
-            _components.RemoveAll(static c => c.IsDestroyed);
-            _updated.RemoveAll(static c => c.IsDestroyed);
-            _lateUpdated.RemoveAll(static c => c.IsDestroyed);
             _pendingComponents.RemoveAll(static c => c.IsDestroyed);
             if (_renderers.RemoveAll(static r => r.IsDestroyed) > 0)
             {
                 _renderersVersion++;
             }
+        }
+
+        if (_endedSinceCompaction > 0 && _endedSinceCompaction * CompactionShare >= _components.Count)
+        {
+            _endedSinceCompaction = 0;
+            _components.RemoveAll(static c => c.IsDestroyed);
+            _updated.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdated.RemoveAll(static c => c.IsDestroyed);
             _animated.RemoveAll(static a => ((Component)a).IsDestroyed);
         }
     }

@@ -57,7 +57,6 @@ public sealed partial class EngineCore
         Cameras = new CameraSet(this);
         Physics = new CollisionWorld();
         Audio = new AudioSystem(options.Audio, Resources, Log);
-        WorldPass = Cameras.DrawWorld;
         EngineComponents.RegisterAll(ComponentTypes);
     }
 

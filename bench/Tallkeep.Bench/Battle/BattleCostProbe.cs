@@ -6,8 +6,8 @@ namespace Tallkeep.Bench.Battle;
 /// <summary>
 /// What a battle costs one thread, in processor time (which other processes' load inflates less than the wall clock)
 /// and bytes allocated, each measure repeated so that its steady state is read and not the first runs' compiling:
-/// <c>battle-cost raid</c> plays the seeded raid of <see cref="RaidBenchmarks"/> 40 times and gives the median of
-/// the raids 21 to 40 (as times real time too); <c>battle-cost rerun</c> and <c>battle-cost full-army</c> re-run
+/// <c>battle-cost raid [N]</c> plays the seeded raid of <see cref="RaidBenchmarks"/> 40 (or N) times and gives the median of
+/// the raids from the 21st on (as times real time too); <c>battle-cost rerun</c> and <c>battle-cost full-army</c> re-run
 /// the seed-5 raid on opponent 4 and the full army of <see cref="FullArmyRerunBenchmarks"/> (<c>full-army-180</c>: its
 /// 180 s battle). Run under the
 /// client's shipped runtime settings (<see cref="ShippedRuntime"/>) by starting it as a child with
@@ -46,7 +46,7 @@ internal static class BattleCostProbe
         switch (args)
         {
             case ["raid", ..]:
-                Raid();
+                Raid(Count(args, SettlingRaids + SteadyRaids));
                 break;
             case ["rerun", ..]:
                 var seed5 = new RerunBenchmarks { Opponent = 4 };
@@ -59,7 +59,7 @@ internal static class BattleCostProbe
                 Repeat($"full-army re-run, {full.Seconds} s fight", Count(args, 3), () => Fingerprint(full.Rerun()));
                 break;
             default:
-                Console.WriteLine("battle-cost [shipped] raid|rerun [N]|full-army [N]|full-army-180 [N]");
+                Console.WriteLine("battle-cost [shipped] raid [N]|rerun [N]|full-army [N]|full-army-180 [N]");
                 break;
         }
     }
@@ -86,11 +86,12 @@ internal static class BattleCostProbe
     private static int Count(string[] args, int fallback) =>
         args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : fallback;
 
-    private static void Raid()
+    // More raids than the default (raid N) give a profiler a long steady run; the median is still of raids 21 on.
+    private static void Raid(int raids)
     {
         var raid = new RaidBenchmarks();
         var times = new List<(double Cpu, long Bytes)>();
-        for (var i = 0; i < SettlingRaids + SteadyRaids; i++)
+        for (var i = 0; i < Math.Max(raids, SettlingRaids + 1); i++)
         {
             raid.Setup();
             times.Add(Measure(() => raid.SeededRaid()));
@@ -104,7 +105,7 @@ internal static class BattleCostProbe
         var steady = times.Skip(SettlingRaids).ToList();
         var cpu = Median(steady.Select(t => t.Cpu));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"seeded raid, {RaidBenchmarks.Frames} frames: first {times[0].Cpu:F1} ms, raids {SettlingRaids + 1}-{SettlingRaids + SteadyRaids} median {cpu:F2} ms cpu = {RaidBenchmarks.Frames / 60.0 / (cpu / 1000):F0}x real time, {Median(steady.Select(t => (double)t.Bytes)) / 1e6:F2} MB allocated, {PauseLine(SettlingRaids)}"));
+            $"seeded raid, {RaidBenchmarks.Frames} frames: first {times[0].Cpu:F1} ms, raids {SettlingRaids + 1}-{times.Count} median {cpu:F2} ms cpu = {RaidBenchmarks.Frames / 60.0 / (cpu / 1000):F0}x real time, {Median(steady.Select(t => (double)t.Bytes)) / 1e6:F2} MB allocated, {PauseLine(SettlingRaids)}"));
     }
 
     private static void Repeat(string name, int count, Action run)

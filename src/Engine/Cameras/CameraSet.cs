@@ -100,17 +100,23 @@ public sealed class CameraSet
         return changed;
     }
 
-    /// <summary>Paints the world objects (given far to near) through every camera: first those that draw into pictures, then those of the screen.</summary>
-    internal void DrawWorld(DrawContext context, IReadOnlyList<Renderer> renderers)
+    /// <summary>
+    /// Paints the world objects (given far to near; those not live are passed over) through every camera: first those
+    /// that draw into pictures, then those of the screen.
+    /// </summary>
+    internal void DrawWorld(DrawContext context, ReadOnlySpan<Renderer> renderers)
     {
         DrawPictures(context, renderers);
         var cameras = ScreenCameras();
         if (cameras.Count == 0)
         {
             context.View = _core.DefaultView;
-            for (var i = 0; i < renderers.Count; i++)
+            foreach (var r in renderers)
             {
-                _core.DrawRenderer(renderers[i], context);
+                if (r.IsLive)
+                {
+                    _core.DrawRenderer(r, context);
+                }
             }
 
             return;
@@ -129,21 +135,25 @@ public sealed class CameraSet
             context.View = _passView.Of(camera);
             context.Shown = rect;
             context.PassStamp = StampOf(camera, rect);
-            for (var i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                if (camera.Draws(r.GameObject.Layer))
-                {
-                    _core.DrawRenderer(r, context);
-                }
-            }
-
+            DrawThrough(camera, context, renderers);
             list.PopClip();
         }
 
         context.View = _core.DefaultView;
         context.Shown = null;
         context.PassStamp = 0;
+    }
+
+    // The live looks on the camera's layers, in order.
+    private void DrawThrough(Camera camera, DrawContext context, ReadOnlySpan<Renderer> renderers)
+    {
+        foreach (var r in renderers)
+        {
+            if (r.IsLive && camera.Draws(r.GameObject.Layer))
+            {
+                _core.DrawRenderer(r, context);
+            }
+        }
     }
 
     // The camera's stamp for this pass: the last one while its mapping and viewport stand as they were, else a new one.
@@ -161,7 +171,7 @@ public sealed class CameraSet
 
     // Each camera drawing into a picture paints its view of the world there, by depth; a picture two cameras draw
     // into is cleared by the first. A picture no live camera draws into shows what a one-shot render kept.
-    private void DrawPictures(DrawContext context, IReadOnlyList<Renderer> renderers)
+    private void DrawPictures(DrawContext context, ReadOnlySpan<Renderer> renderers)
     {
         foreach (var camera in ByDepth(c => c.TargetTexture is not null))
         {
@@ -183,7 +193,7 @@ public sealed class CameraSet
     }
 
     /// <summary>Paints one camera's view of the world into its picture, from the picture's start to its end command.</summary>
-    internal void PaintPicture(DrawContext context, IReadOnlyList<Renderer> renderers, Camera camera)
+    internal void PaintPicture(DrawContext context, ReadOnlySpan<Renderer> renderers, Camera camera)
     {
         var list = context.List;
         var picture = camera.TargetTexture!;
@@ -191,13 +201,7 @@ public sealed class CameraSet
         list.BeginTarget(picture.Name, picture.Width, picture.Height, camera.Background);
         list.PushClip(rect.X, rect.Y, rect.Width, rect.Height);
         context.View = _passView.Of(camera);
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            if (camera.Draws(renderers[i].GameObject.Layer))
-            {
-                _core.DrawRenderer(renderers[i], context);
-            }
-        }
+        DrawThrough(camera, context, renderers);
 
         list.PopClip();
         list.EndTarget();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Tallkeep.Engine.Drawing;
 
@@ -38,6 +39,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     }
 
     /// <summary>Each channel multiplied by the other colour's.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Color Multiply(Color other) => new(R * other.R, G * other.G, B * other.B, A * other.A);
 
     /// <summary>The same colour with another alpha.</summary>

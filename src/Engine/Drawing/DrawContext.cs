@@ -11,8 +11,17 @@ public sealed class DrawContext(DrawList list, IRenderBackend backend, PackagedP
     /// <summary>The backend that will paint them (for picture checks and text sizes).</summary>
     public IRenderBackend Backend { get; } = backend;
 
+    private IView _view = null!;
+
+    // The view when it is a camera's pass, called directly: every look maps its place through it every frame.
+    private Cameras.CameraPassView? _cameraPass;
+
     /// <summary>The view of the current pass.</summary>
-    public IView View { get; set; } = null!;
+    public IView View
+    {
+        get => _view;
+        set => (_view, _cameraPass) = (value, value as Cameras.CameraPassView);
+    }
 
     /// <summary>The picture atlases, when the engine has them.</summary>
     public PictureAtlases? Pictures { get; init; }
@@ -40,8 +49,17 @@ public sealed class DrawContext(DrawList list, IRenderBackend backend, PackagedP
     public PictureState Pictured => new(packagedPictures, packagedPictures.Generation, Pictures, Pictures?.Version ?? 0);
 
     /// <summary>Shorthand for the view's mapping.</summary>
-    public Vector2 ToScreen(Vector3 world) => View.WorldToScreen(world);
+    public Vector2 ToScreen(Vector3 world) => _cameraPass is { } pass ? pass.WorldToScreen(world) : _view.WorldToScreen(world);
+
+    /// <summary>Shorthand for the view's scale.</summary>
+    public float PixelsPerUnit => _cameraPass is { } pass ? pass.PixelsPerUnit : _view.PixelsPerUnit;
 }
 
 /// <summary>The picture sources a draw context answers from and their versions.</summary>
-public readonly record struct PictureState(PackagedPictures Files, int FilesGeneration, PictureAtlases? Atlases, int AtlasesVersion);
+public readonly record struct PictureState(PackagedPictures Files, int FilesGeneration, PictureAtlases? Atlases, int AtlasesVersion)
+{
+    /// <summary>Whether both stand on the same sources at the same versions (as equality does, without its comparers).</summary>
+    public bool IsSameAs(in PictureState other) =>
+        ReferenceEquals(Files, other.Files) && FilesGeneration == other.FilesGeneration
+        && ReferenceEquals(Atlases, other.Atlases) && AtlasesVersion == other.AtlasesVersion;
+}

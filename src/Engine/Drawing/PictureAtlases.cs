@@ -55,6 +55,9 @@ public sealed class PictureAtlases
         }
     }
 
+    /// <summary>Reads the atlases now instead of at the first look-up.</summary>
+    public void Prepare() => Load();
+
     /// <summary>The picture of a name, when the atlases hold one whose page can be drawn.</summary>
     public bool TryFind(string name, out PictureRegion region)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
 
@@ -101,76 +102,30 @@ public sealed class PlaceholderLook : Renderer
         var centre = new Vector2(x + w / 2f, y + h / 2f);
         if (IsOutside(context, x, y, w, h, centre))
         {
-            if (context.PassStamp != 0)
-            {
-                (_outsideStamp, _outsideTransform, _outsideReach, _outsideName) = (context.PassStamp, Transform.Version, _reachVersion, GameObject.Name);
-            }
-
+            NoteOutside(context);
             return;
         }
 
-        var fill = Lit(Color.Multiply(Tint));
         var list = context.List;
-
-        var pictureName = SharedMaterial?.MainTexture is { Picture.Length: > 0 } texture ? texture.Picture : Picture;
-        var (picture, atlasRegion) = PictureOf(context, pictureName);
-        if (picture is not null)
+        var material = SharedMaterial;
+        FindPicture(context, material?.MainTexture is { Picture.Length: > 0 } texture ? texture.Picture : Picture);
+        if (_pictureFile is { } picture)
         {
-            if (SharedMaterial?.MainTextureOffset is { } offset && offset != Vector2.Zero)
-            {
-                // The picture moved by the offset, wrapping around (texture offsets count up the picture, rows down).
-                var (u, v) = (offset.X - MathF.Floor(offset.X), offset.Y - MathF.Floor(offset.Y));
-                list.Add(new DrawCommand
-                {
-                    Kind = DrawKind.Texture, X = x, Y = y, W = w, H = h, TexturePath = picture, Color = Tint, Desaturate = Desaturate,
-                    U0 = u, V0 = -v, U1 = u + 1f, V1 = 1f - v,
-                });
-            }
-            else
-            {
-                list.Texture(picture, x, y, w, h, Tint, Desaturate);
-            }
-            var glow = Math.Max(AddColor.R, Math.Max(AddColor.G, AddColor.B));
-            if (glow > 0)
-            {
-                // A picture cannot be lit by adding; a veil of the colour stands in for it.
-                list.Rect(x, y, w, h, AddColor.WithAlpha(Math.Clamp(glow, 0f, 1f) * 0.8f));
-            }
+            DrawPictureFile(list, picture, material, x, y, w, h);
         }
-        else if (atlasRegion is { } region)
+        else if (_hasPictureRegion)
         {
-            DrawAtlasPicture(list, region, x, y, w, h, fill);
+            DrawAtlasPicture(list, _pictureRegion, x, y, w, h, Fill());
             return;
         }
         else
         {
-            switch (Shape)
-            {
-                case LookShape.Rect:
-                    list.Rect(x, y, w, h, fill);
-                    break;
-                case LookShape.RoundRect:
-                    list.Rect(x, y, w, h, fill, radius: Math.Min(w, h) * 0.2f);
-                    break;
-                case LookShape.Circle:
-                    list.Circle(centre.X, centre.Y, w / 2f, fill);
-                    break;
-                case LookShape.Ring:
-                    list.Ring(centre.X, centre.Y, w / 2f, Math.Max(2f, w * 0.08f), fill);
-                    break;
-            }
+            DrawShape(list, x, y, w, h, centre, Fill());
         }
 
         if (Outline.A > 0)
         {
-            if (Shape is LookShape.Circle or LookShape.Ring)
-            {
-                list.Ring(centre.X, centre.Y, w / 2f + 2, 3, Outline);
-            }
-            else
-            {
-                list.RectOutline(x - 1, y - 1, w + 2, h + 2, Outline, 3, Shape == LookShape.RoundRect ? Math.Min(w, h) * 0.2f : 0);
-            }
+            DrawOutline(list, x, y, w, h, centre);
         }
 
         if (ShowLabel)
@@ -180,32 +135,106 @@ public sealed class PlaceholderLook : Renderer
         }
     }
 
+    private void NoteOutside(DrawContext context)
+    {
+        if (context.PassStamp != 0)
+        {
+            (_outsideStamp, _outsideTransform, _outsideReach, _outsideName) = (context.PassStamp, Transform.Version, _reachVersion, GameObject.Name);
+        }
+    }
+
+    // The fill colour as painted: tinted, lit by the added colour, greyed.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Color Fill() => Lit(Color.Multiply(Tint));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Color Lit(Color c)
+    {
+        var add = AddColor;
+        var lit = new Color(Math.Min(1f, c.R + add.R), Math.Min(1f, c.G + add.G), Math.Min(1f, c.B + add.B), c.A);
+        return Desaturate ? lit.Desaturated() : lit;
+    }
+
+    private void DrawPictureFile(DrawList list, string picture, Material? material, float x, float y, float w, float h)
+    {
+        if (material?.MainTextureOffset is { } offset && offset != Vector2.Zero)
+        {
+            // The picture moved by the offset, wrapping around (texture offsets count up the picture, rows down).
+            var (u, v) = (offset.X - MathF.Floor(offset.X), offset.Y - MathF.Floor(offset.Y));
+            list.TexturePart(picture, x, y, w, h, Tint, Desaturate, u, -v, u + 1f, 1f - v);
+        }
+        else
+        {
+            list.Texture(picture, x, y, w, h, Tint, Desaturate);
+        }
+
+        var glow = Math.Max(AddColor.R, Math.Max(AddColor.G, AddColor.B));
+        if (glow > 0)
+        {
+            // A picture cannot be lit by adding; a veil of the colour stands in for it.
+            list.Rect(x, y, w, h, AddColor.WithAlpha(Math.Clamp(glow, 0f, 1f) * 0.8f));
+        }
+    }
+
+    private void DrawShape(DrawList list, float x, float y, float w, float h, Vector2 centre, Color fill)
+    {
+        switch (Shape)
+        {
+            case LookShape.Rect:
+                list.Rect(x, y, w, h, fill);
+                break;
+            case LookShape.RoundRect:
+                list.Rect(x, y, w, h, fill, radius: Math.Min(w, h) * 0.2f);
+                break;
+            case LookShape.Circle:
+                list.Circle(centre.X, centre.Y, w / 2f, fill);
+                break;
+            case LookShape.Ring:
+                list.Ring(centre.X, centre.Y, w / 2f, Math.Max(2f, w * 0.08f), fill);
+                break;
+        }
+    }
+
+    private void DrawOutline(DrawList list, float x, float y, float w, float h, Vector2 centre)
+    {
+        if (Shape is LookShape.Circle or LookShape.Ring)
+        {
+            list.Ring(centre.X, centre.Y, w / 2f + 2, 3, Outline);
+        }
+        else
+        {
+            list.RectOutline(x - 1, y - 1, w + 2, h + 2, Outline, 3, Shape == LookShape.RoundRect ? Math.Min(w, h) * 0.2f : 0);
+        }
+    }
+
     private const float FigureScale = 1.7f;
 
     // The picture a name was last found as, and what it was asked of: a look asks for the same name every frame,
     // and the answers change only with their sources' versions.
     private string? _pictureAsked;
     private PictureState _pictureAskedOf;
-    private (string? File, PictureRegion? Region) _pictureFound;
+    private string? _pictureFile;
+    private PictureRegion _pictureRegion;
+    private bool _hasPictureRegion;
 
-    // The packaged picture file of a name, else its atlas picture; a name with neither is reported (once) as missing.
-    private (string? File, PictureRegion? Region) PictureOf(DrawContext context, string name)
+    // Finds the packaged picture file of a name, else its atlas picture; a name with neither is reported (once) as missing.
+    private void FindPicture(DrawContext context, string name)
     {
         var state = context.Pictured;
-        if (ReferenceEquals(name, _pictureAsked) && state == _pictureAskedOf)
+        if (ReferenceEquals(name, _pictureAsked) && state.IsSameAs(_pictureAskedOf))
         {
-            return _pictureFound;
+            return;
         }
 
-        (string? File, PictureRegion? Region) found = (null, null);
+        (_pictureFile, _pictureRegion, _hasPictureRegion) = (null, default, false);
         if (name.Length > 0)
         {
-            found.File = context.PackagedPicture(name);
-            if (found.File is null && context.Pictures is { } pictures)
+            _pictureFile = context.PackagedPicture(name);
+            if (_pictureFile is null && context.Pictures is { } pictures)
             {
                 if (pictures.TryFind(name, out var region))
                 {
-                    found.Region = region;
+                    (_pictureRegion, _hasPictureRegion) = (region, true);
                 }
                 else
                 {
@@ -214,8 +243,7 @@ public sealed class PlaceholderLook : Renderer
             }
         }
 
-        (_pictureAsked, _pictureAskedOf, _pictureFound) = (name, state, found);
-        return found;
+        (_pictureAsked, _pictureAskedOf) = (name, state);
     }
 
     // How far the outline reaches outside the box, in pixels.
@@ -306,26 +334,12 @@ public sealed class PlaceholderLook : Renderer
         // disc the picture keeps inside it.
         var side = Math.Min(w, h) * (region.Back is null ? FigureScale : round ? 0.62f : 0.9f);
         var (px, py) = (x + (w - side) / 2f, y + (h - side) / 2f);
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Texture, X = px, Y = py, W = side, H = side, TexturePath = region.File, Color = Tint, Desaturate = Desaturate,
-            U0 = region.U0, V0 = region.V0, U1 = region.U1, V1 = region.V1,
-        });
+        list.TexturePart(region.File, px, py, side, side, Tint, Desaturate, region.U0, region.V0, region.U1, region.V1);
         var glow = Math.Max(AddColor.R, Math.Max(AddColor.G, AddColor.B));
         if (region.Back is null && glow > 0)
         {
             list.Circle(px + side / 2f, py + side / 2f, side * 0.45f, AddColor.WithAlpha(Math.Clamp(glow, 0f, 1f) * 0.5f));
         }
-    }
-
-    private Color Lit(Color c)
-    {
-        var lit = new Color(
-            Math.Min(1f, c.R + AddColor.R),
-            Math.Min(1f, c.G + AddColor.G),
-            Math.Min(1f, c.B + AddColor.B),
-            c.A);
-        return Desaturate ? lit.Desaturated() : lit;
     }
 
     /// <inheritdoc />

@@ -31,10 +31,12 @@ public abstract class Renderer : Component
     /// scaled with it; a mirrored (negative) scale draws the same box.</summary>
     protected ScreenRect ScreenBox(DrawContext context, System.Numerics.Vector2 size)
     {
-        var centre = context.ToScreen(Transform.Position);
-        var scale = Transform.LossyScale;
-        var w = size.X * Math.Abs(scale.X) * context.View.PixelsPerUnit;
-        var h = size.Y * Math.Abs(scale.Y) * context.View.PixelsPerUnit;
+        var transform = Transform;
+        var centre = context.ToScreen(transform.Position);
+        var scale = transform.LossyScale;
+        var pixels = context.PixelsPerUnit;
+        var w = size.X * Math.Abs(scale.X) * pixels;
+        var h = size.Y * Math.Abs(scale.Y) * pixels;
         return new ScreenRect(centre.X - w / 2f, centre.Y - h / 2f, w, h);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Routines;
 
@@ -18,7 +19,11 @@ public abstract class Component
     private MessageTable? _messages;
 
     /// <summary>The object the component sits on.</summary>
-    public GameObject GameObject => Owner ?? throw new InvalidOperationException($"{GetType().Name} is not on an object");
+    public GameObject GameObject
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Owner ?? throw NotOnAnObject();
+    }
 
     /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;
@@ -70,6 +75,10 @@ public abstract class Component
     }
 
     internal GameObject? Owner { get; set; }
+
+    // Apart from the getter above, which every look and unit calls many times a frame and which is inlined: the
+    // compiler inlines none of it unasked, for its throw.
+    private InvalidOperationException NotOnAnObject() => new($"{GetType().Name} is not on an object");
 
     internal long Sequence { get; set; }
 

@@ -63,11 +63,7 @@ public sealed class UiSprite : UiWidget
         var list = context.List;
         if (recipe is not null && context.TryPicture(recipe.Picture, out var file))
         {
-            list.Add(new DrawCommand
-            {
-                Kind = DrawKind.Texture, X = x, Y = y, W = w, H = h, TexturePath = file, Color = Color.WithAlpha(alpha),
-                Desaturate = gray, Rotation = quad.Rotation, U0 = u0, V0 = v0, U1 = u1, V1 = v1,
-            });
+            list.TexturePart(file, x, y, w, h, Color.WithAlpha(alpha), gray, u0, v0, u1, v1, quad.Rotation);
             return;
         }
 
@@ -160,11 +156,7 @@ public sealed class UiSprite : UiWidget
         }
 
         var (pu0, pv0, pu1, pv1) = region.Part(u0, v0, u1, v1);
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Texture, X = x, Y = y, W = w, H = h, TexturePath = region.File, Color = Color.WithAlpha(alpha),
-            Desaturate = gray, Rotation = quad.Rotation, U0 = pu0, V0 = pv0, U1 = pu1, V1 = pv1,
-        });
+        list.TexturePart(region.File, x, y, w, h, Color.WithAlpha(alpha), gray, pu0, pv0, pu1, pv1, quad.Rotation);
     }
 
     // The part of the rectangle that shows, with the matching part of the picture; only upright sprites are cut.

@@ -66,7 +66,10 @@ public static class ChallengeHandlers
     internal static IReadOnlyList<(int Tag, SprotoTypeBase Body)> Pushes(ServerStore store, ChallengeSheet sheet, long uid, long now)
     {
         var (castle, treasure, adventure) = store.Challenges.Read(now, work =>
-            (State(sheet.Castle, work, uid), State(sheet.Treasure, work, uid), State(sheet.Adventure, work, uid)));
+        {
+            var places = work.Places(uid);
+            return (State(sheet.Castle, work, places), State(sheet.Treasure, work, places), State(sheet.Adventure, work, places));
+        });
         return
         [
             (P.ChallengeNotify.Tag, new ChallengeNotify.request { end_time = castle.End, max_level = castle.Max, level = castle.Level, star = castle.Star }),
@@ -79,9 +82,9 @@ public static class ChallengeHandlers
     internal static long NextChange(ServerStore store, ChallengeSheet sheet, long now) =>
         store.Challenges.Read(now, work => new[] { sheet.Castle, sheet.Treasure, sheet.Adventure }.Min(ladder => ladder.Window(work.FirstStart(), now).NextChange));
 
-    private static (long End, long Max, long Level, long Star) State(ChallengeLadder ladder, ChallengeWork work, long uid)
+    private static (long End, long Max, long Level, long Star) State(ChallengeLadder ladder, ChallengeWork work, IReadOnlyDictionary<int, ChallengePlace> places)
     {
-        var place = work.Place(uid, ladder.Mode);
+        var place = places.GetValueOrDefault(ladder.Mode, ChallengePlace.New);
         var end = ladder.Window(work.FirstStart(), work.Now).End;
         // A mode that is not open is told as ended by now at the latest, whatever closed it.
         return (IsOpen(ladder, work) ? end : Math.Min(end, work.Now), ladder.MaxLevel, Math.Min(place.Level, ladder.MaxLevel), place.Star);

@@ -81,6 +81,8 @@ public static class TownHandlers
         }
 
         context.Settlements?.SettleFor(uid, SettlementWait);
+        // From here to the reply the reads share one snapshot: nothing after this waits for another thread's work.
+        using var reads = context.Store.ShareReads();
         var now = context.Now;
         // A new day renews the town, a town without a quest line gets its opening groups, a hunting beanstalk without
         // offers its level's offers and, on a server with its sheets, the work that ended while the player was away is done, before the town is shown; a server without

@@ -137,6 +137,12 @@ public sealed class ChallengeWork : StoreWork
             row => new ChallengePlace(row.GetInt64(0), row.GetInt64(1), row.GetInt64(2), row.GetInt64(3) != 0, row.GetInt64(4)),
             ("$uid", uid), ("$mode", mode)).FirstOrDefault() ?? ChallengePlace.New;
 
+    /// <summary>The player's places on every mode's ladder, by mode, in one read; a mode without a battle yet is absent.</summary>
+    public IReadOnlyDictionary<int, ChallengePlace> Places(long uid) =>
+        Rows("SELECT mode, level, star, battle_level, battle_open, last_op_id FROM challenge_ladders WHERE uid = $uid;",
+            row => ((int)row.GetInt64(0), new ChallengePlace(row.GetInt64(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4) != 0, row.GetInt64(5))),
+            ("$uid", uid)).ToDictionary(pair => pair.Item1, pair => pair.Item2);
+
     /// <summary>Keeps the player's place on a mode's ladder.</summary>
     public void Keep(long uid, int mode, ChallengePlace place)
     {

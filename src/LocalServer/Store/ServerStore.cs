@@ -7,7 +7,7 @@ namespace Tallkeep.LocalServer.Store;
 /// a database on disk also lends connections of their own to reads, which run beside the writer and one another
 /// (the write-ahead log lets readers see the last commit while a write goes on).
 /// </summary>
-public sealed class ServerStore : IDisposable
+public sealed partial class ServerStore : IDisposable
 {
     private readonly Lock _gate = new();
     private readonly StoreConnection _connection;
@@ -267,6 +267,8 @@ public sealed class ServerStore : IDisposable
     /// <summary>Runs <paramref name="work"/> with the writing connection, alone.</summary>
     internal T Use<T>(Func<SqliteConnection, T> work)
     {
+        // What this thread writes now, its next read sees: a snapshot it shares ends here (SharedReads).
+        EndSharedSnapshot();
         lock (_gate)
         {
             return work(_connection);
@@ -286,6 +288,11 @@ public sealed class ServerStore : IDisposable
         if (_readerConnectionString is null)
         {
             return Use(work);
+        }
+
+        if (SharedReader() is { } shared)
+        {
+            return InSharedReader(shared, work);
         }
 
         var reader = LendReader();
@@ -317,6 +324,11 @@ public sealed class ServerStore : IDisposable
                 using var transaction = connection.BeginTransaction(deferred: true);
                 return work(connection, transaction);
             });
+        }
+
+        if (SharedReader() is { } shared)
+        {
+            return InSharedSnapshot(shared, work);
         }
 
         return Read(reader =>

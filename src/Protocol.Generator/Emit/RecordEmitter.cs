@@ -201,7 +201,7 @@ internal sealed class RecordEmitter
         _code.Line($"protected override int encode({Runtime}.SprotoStream stream, {Runtime}.SprotoTypeSerialize __writer) => EncodeFields(stream, __writer);");
         _code.Line();
         _code.Open($"internal int EncodeFields({Runtime}.SprotoStream stream, {Runtime}.SprotoTypeSerialize __writer)");
-        _code.Line("__writer.open(stream, max_field_count);");
+        _code.Line($"__writer.open(stream, {HeaderSlots(record)});");
         for (var index = 0; index < record.Fields.Count; index++)
         {
             var field = record.Fields[index];
@@ -220,6 +220,27 @@ internal sealed class RecordEmitter
             _code.Line();
             EmitRecordWriter(field);
         }
+    }
+
+    // The header is sized to the fields present, so closing it moves nothing; a class with more fields than one
+    // group of flags sizes it for them all.
+    private static string HeaderSlots(RecordDefinition record)
+    {
+        if (record.Fields.Count > Group)
+        {
+            return "max_field_count";
+        }
+        var follows = 0UL;
+        var previous = -1;
+        for (var index = 0; index < record.Fields.Count; index++)
+        {
+            if (record.Fields[index].Tag == previous + 1)
+            {
+                follows |= 1UL << index;
+            }
+            previous = record.Fields[index].Tag;
+        }
+        return $"has_field.HeaderSlots(0x{follows:x}UL)";
     }
 
     // A list or map with no elements writes nothing, as a null one does; a null element is refused.

@@ -173,6 +173,42 @@ public sealed class LifecycleTests
         Assert.True(rec.GameObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Destroyed_components_get_no_hook_again_while_the_survivors_keep_their_order_before_and_after_the_lists_are_compacted()
+    {
+        using var e = new TestEngine();
+        var journal = new List<string>();
+        var objects = Enumerable.Range(0, 40).Select(i => e.Core.CreateObject("o" + i)).ToList();
+        foreach (var (obj, i) in objects.Select((o, i) => (o, i)))
+        {
+            obj.AddComponent(new Recorder { Journal = journal, Tag = "r" + i });
+        }
+
+        e.Host.Step();
+        var survivors = Enumerable.Range(0, 40).ToList();
+        string[] Expected() => [.. survivors.Select(i => $"r{i}.Update"), .. survivors.Select(i => $"r{i}.LateUpdate")];
+
+        // One at a time, too few to compact; then one made and destroyed before its first frame; then most at once.
+        foreach (var batch in new[] { new[] { 3 }, [17], [], Enumerable.Range(20, 15).ToArray() })
+        {
+            foreach (var i in batch)
+            {
+                e.Core.Destroy(objects[i]);
+                survivors.Remove(i);
+            }
+
+            if (batch.Length == 0)
+            {
+                e.Core.Destroy(e.Core.CreateObject("brief").AddComponent(new Recorder { Journal = journal, Tag = "brief" }).GameObject);
+            }
+
+            e.Host.Step();
+            journal.Clear();
+            e.Host.Step();
+            Assert.Equal(Expected(), journal);
+        }
+    }
+
     private sealed class HideOnEnable : Component
     {
         protected override void OnEnable() => GameObject.SetActive(false);

@@ -8,7 +8,8 @@ namespace Tallkeep.LocalServer.Tests.Store;
 /// <summary>
 /// A store on disk reads on connections of its own: reads go on while a write holds the writer, see each commit, and
 /// a town change tried there writes nothing; a login seen before takes no writer; kept statements run in the
-/// transaction they are used in; a snapshot's reads see one commit.
+/// transaction they are used in; a snapshot's reads see one commit, and so do the reads of one request that share it,
+/// unless that request writes.
 /// </summary>
 public sealed class StoreReadersTests : IDisposable
 {
@@ -138,6 +139,88 @@ public sealed class StoreReadersTests : IDisposable
         Assert.True(store.Accounts.IsDeactivated(uid));
         Assert.True(store.Accounts.IsDeactivated(other));
         Assert.Equal(2L, store.ReadSnapshot(Deactivated));
+    }
+
+    // Each case: what happens between the scope's first read and its second, and whether the second sees it.
+    [Theory]
+    [InlineData("another thread commits", false)]
+    [InlineData("this thread writes", true)]
+    [InlineData("this thread writes inside a read", true)]
+    [InlineData("a read fails, then this thread writes", true)]
+    public void A_read_in_the_scope_sees_the_first_snapshot_or_what_this_thread_wrote(string between, bool seen)
+    {
+        using var store = ServerStore.Open(Database);
+        var uids = Enumerable.Range(0, 3).Select(_ => store.Accounts.CreateGuest(Now).Uid).ToArray();
+
+        using (store.ShareReads())
+        {
+            Assert.Equal(0L, store.ReadSnapshot(Deactivated));
+            switch (between)
+            {
+                case "another thread commits":
+                    OnAnotherThread(() => Deactivate(store, uids[0]));
+                    break;
+                case "this thread writes":
+                    Deactivate(store, uids[0]);
+                    break;
+                case "this thread writes inside a read":
+                    // The read under way keeps its snapshot; the next one sees the write.
+                    Assert.Equal(0L, store.ReadSnapshot((connection, transaction) =>
+                    {
+                        Deactivate(store, uids[0]);
+                        return Deactivated(connection, transaction);
+                    }));
+                    break;
+                default:
+                    Assert.Throws<InvalidOperationException>(() => store.ReadSnapshot<long>((_, _) => throw new InvalidOperationException("the read fails")));
+                    Deactivate(store, uids[0]);
+                    break;
+            }
+
+            Assert.Equal(seen ? 1L : 0L, store.ReadSnapshot(Deactivated));
+            Assert.Equal(seen ? 1L : 0L, store.Read(connection => Deactivated(connection, null)));
+        }
+
+        // The reader went back with no snapshot left open: reads after the scope, on it, see every commit.
+        Deactivate(store, uids[1]);
+        OnAnotherThread(() => Deactivate(store, uids[2]));
+        Assert.Equal(3L, store.ReadSnapshot(Deactivated));
+        Assert.True(store.Accounts.IsDeactivated(uids[2]));
+    }
+
+    [Fact]
+    public void A_scope_inside_a_scope_and_one_in_memory_share_nothing_more()
+    {
+        using var store = ServerStore.Open(Database);
+        var uid = store.Accounts.CreateGuest(Now).Uid;
+        using (store.ShareReads())
+        {
+            Assert.Equal(0L, store.ReadSnapshot(Deactivated));
+            using (store.ShareReads())
+            {
+                OnAnotherThread(() => Deactivate(store, uid));
+            }
+
+            // The inner scope's end closed nothing: the outer snapshot still holds.
+            Assert.Equal(0L, store.ReadSnapshot(Deactivated));
+        }
+
+        using var memory = ServerStore.Open("");
+        var other = memory.Accounts.CreateGuest(Now).Uid;
+        using (memory.ShareReads())
+        {
+            Assert.Equal(0L, memory.ReadSnapshot(Deactivated));
+            Deactivate(memory, other);
+            Assert.Equal(1L, memory.ReadSnapshot(Deactivated));
+        }
+    }
+
+    // The scope belongs to its thread, so the test stays on one and the other commits come from a thread of their own.
+    private static void OnAnotherThread(Action work)
+    {
+        var thread = new Thread(() => work());
+        thread.Start();
+        Assert.True(thread.Join(TimeSpan.FromSeconds(60)));
     }
 
     private static long Deactivated(SqliteConnection connection, SqliteTransaction? transaction)

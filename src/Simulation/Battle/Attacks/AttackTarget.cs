@@ -259,6 +259,7 @@ public partial class AttackTarget : Component
     protected override void Start()
     {
         mBloodbar = BattleAssist.InitBloodBar(Core, battleUnit?.Side == BattleUnitSide.SideB);
+        _barSign = 0f;
         if (mBloodbar is { } bar)
         {
             var transform = bar.GameObject.Transform;
@@ -279,14 +280,24 @@ public partial class AttackTarget : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        // A unit that turns round (negative x scale) mirrors its bar back, so the bar always reads left to right.
+        // A unit that turns round (negative x scale) mirrors its bar back, so the bar always reads left to right. Only
+        // this writes the bar's own scale, so the bar is touched only when the unit's facing changed.
         if (mBloodbar is { IsDestroyed: false } bar)
         {
-            var scale = bar.GameObject.Transform.LocalScale;
             var sign = GameObject.Transform.LocalScale.X < 0 ? -1f : 1f;
+            if (sign == _barSign)
+            {
+                return;
+            }
+
+            _barSign = sign;
+            var scale = bar.GameObject.Transform.LocalScale;
             bar.GameObject.Transform.LocalScale = scale with { X = Math.Abs(scale.X) * sign };
         }
     }
+
+    // The facing the bar was last mirrored for; 0 before its first mirroring.
+    private float _barSign;
 
     /// <inheritdoc />
     protected override void OnDestroy() => Instances.Remove(this);
