@@ -13,11 +13,8 @@ public sealed class XSheetRow
 
     /// <summary>The cell at a 0-based column position.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The position is outside the row.</exception>
-    public string this[int cellIndex]
-    {
-        get => mCellList[cellIndex];
-        set => mCellList[cellIndex] = value;
-    }
+    /// <remarks>A row never changes once read, so one parsed sheet can serve any number of readers.</remarks>
+    public string this[int cellIndex] => mCellList[cellIndex];
 
     /// <summary>Reads one row and moves the unread text past it and its two row-end characters.</summary>
     /// <exception cref="XSheetException">The row has fewer cell ends than columns.</exception>

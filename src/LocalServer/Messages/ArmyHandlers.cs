@@ -23,11 +23,11 @@ public static partial class ArmyHandlers
     /// <summary>Registers the handlers.</summary>
     public static void Register(MessageRouter router)
     {
-        router.On<UpdateTraining.request>(SprotoType.Protocol.UpdateTraining.Tag, OnUpdateTraining);
-        router.On<CreateSoldierList.request>(SprotoType.Protocol.CreateSoldierList.Tag, OnCreateSoldierList);
-        router.On<FinishnowTraining.request>(SprotoType.Protocol.FinishnowTraining.Tag, OnFinishnowTraining);
-        router.On<DestroySoldierList.request>(SprotoType.Protocol.DestroySoldierList.Tag, OnDestroySoldierList);
-        router.On<StationSentry.request>(SprotoType.Protocol.StationSentry.Tag, OnStationSentry);
+        router.On<UpdateTraining.request>(SprotoType.Protocol.UpdateTraining.Tag, StoredArmy.Corrected<UpdateTraining.request>(OnUpdateTraining));
+        router.On<CreateSoldierList.request>(SprotoType.Protocol.CreateSoldierList.Tag, StoredArmy.Corrected<CreateSoldierList.request>(OnCreateSoldierList));
+        router.On<FinishnowTraining.request>(SprotoType.Protocol.FinishnowTraining.Tag, StoredArmy.Corrected<FinishnowTraining.request>(OnFinishnowTraining));
+        router.On<DestroySoldierList.request>(SprotoType.Protocol.DestroySoldierList.Tag, StoredArmy.Corrected<DestroySoldierList.request>(OnDestroySoldierList));
+        router.On<StationSentry.request>(SprotoType.Protocol.StationSentry.Tag, StoredArmy.Corrected<StationSentry.request>(OnStationSentry));
         RegisterResearch(router);
     }
 
@@ -40,12 +40,12 @@ public static partial class ArmyHandlers
         if (request is null || Queue(request.troops) is not { } queue)
         {
             context.Refuse($"a queue of barracks {request?.ubid} without kinds each once with units");
-            StoredTown.Compare(context, request?.checksum);
             return;
         }
 
+        // A refused queue is answered by the push of the stored army, which carries the balances too.
         var now = context.Now;
-        StoredTown.ChangeAndCompare(context, $"the queue of barracks {request.ubid}", request.checksum, town => Sheets(context, () =>
+        var stored = StoredTown.Change(context, $"the queue of barracks {request.ubid}", town => Sheets(context, () =>
         {
             var army = new TownArmy(town, context.Data, context.Now);
             if (WhyNotQueue(army, request.ubid, queue) is { } why)
@@ -85,6 +85,10 @@ public static partial class ArmyHandlers
             barracks[request.ubid] = record;
             return true;
         }));
+        if (!context.IsRefused && request.checksum is not null && stored?.profile is { } storedProfile)
+        {
+            StoredTown.Compare(context, request.checksum, storedProfile);
+        }
     }
 
     // Only units the server's clock says are trained join the army, in queue order and each once (they leave the

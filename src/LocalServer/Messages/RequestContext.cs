@@ -122,9 +122,13 @@ public sealed class RequestContext
     /// <summary>Pushes a notification of <paramref name="tag"/> to another client (to the sender, <see cref="Notify"/>).</summary>
     public void Push(ClientRecord client, int tag, SprotoTypeBase body) => ServerFrames.Send(client, tag, 0, Now, body, Log);
 
+    /// <summary>Whether the request was turned down, in whole or in part.</summary>
+    public bool IsRefused { get; private set; }
+
     /// <summary>Turns the request down: logs why, and answers it with its tag's refusal where the tag has one.</summary>
     public void Refuse(string why)
     {
+        IsRefused = true;
         Log.Info($"client {Client.Id}: {Name} refused: {why}");
         _refusal?.Invoke(this);
     }

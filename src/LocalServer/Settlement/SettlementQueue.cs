@@ -28,13 +28,15 @@ public sealed class SettlementQueue : IDisposable
     private readonly LadderSettlement _ladderSettlement;
     private readonly Channel<long> _queue = Channel.CreateBounded<long>(new BoundedChannelOptions(Capacity) { FullMode = BoundedChannelFullMode.Wait });
     private readonly ConcurrentDictionary<long, byte> _queued = new();
+    private readonly ConcurrentDictionary<long, byte> _armyOwed = new();
+    private readonly Net.ClientDirectory _clients;
     private readonly CancellationTokenSource _stop = new();
     private readonly Task[] _workers;
     private readonly Messages.ServerTimer _sweep;
 
     internal SettlementQueue(ServerStore store, ServerGameData data, LocalServerOptions options, ServerLog log, Net.ClientDirectory clients, int workers)
     {
-        (_store, _log, _time) = (store, log, options.Time);
+        (_store, _log, _time, _clients) = (store, log, options.Time, clients);
         _referee = options.Referee ?? DefaultReferee(options, log);
         _settlement = new WarSettlement(store, data, options, log, _referee);
         _bossSettlement = new WorldBossSettlement(store, data, log, _settlement);
@@ -123,6 +125,17 @@ public sealed class SettlementQueue : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Pushes the player's stored army to its connections once none of its settlements is open any more: a refused
+    /// army report came while a battle's losses were not stored yet. Owed pushes are not kept over a restart, whose
+    /// next town load shows the stored army.
+    /// </summary>
+    public void PushArmyWhenSettled(long uid)
+    {
+        _armyOwed[uid] = 0;
+        PushOwedArmy(uid);
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
@@ -199,5 +212,25 @@ public sealed class SettlementQueue : IDisposable
             _log.Error($"settlement {id} failed and is given up, moving nothing: {fault}");
             _store.Settlements.GiveUp(id, fault.Message);
         }
+
+        PushOwedArmy(war.Attacker);
+        PushOwedArmy(war.Defender);
+    }
+
+    private void PushOwedArmy(long uid)
+    {
+        if (!_armyOwed.ContainsKey(uid) || _store.Settlements.Open(uid).Count > 0 || !_armyOwed.TryRemove(uid, out _)
+            || Messages.StoredArmy.Notify(_store, uid, _log) is not { } notify)
+        {
+            return;
+        }
+
+        var now = Now;
+        foreach (var client in _clients.LoggedInTo(uid))
+        {
+            Messages.ServerFrames.Send(client, SprotoType.Protocol.ResourceNotify.Tag, 0, now, notify, _log);
+        }
+
+        _log.Info($"the stored army, queues and garrisons of {uid} are pushed now that its settlements are done");
     }
 }

@@ -48,4 +48,35 @@ public static class ResourceView
 
         return new ResourceNotify.request { resource = resource, activity_point = profile.activity_point };
     }
+
+    /// <summary>
+    /// The push of a town whose army or training was changed other than the client said: its balances, its army, and
+    /// every barracks' queue and sentry room's garrison, each listed by its bid even when empty, which the client takes.
+    /// </summary>
+    public static ResourceNotify.request ArmyNotify(town.Town town)
+    {
+        var notify = Notify(town.profile!);
+        notify.troops = [];
+        foreach (var troop in town.profile!.troops?.Values ?? Enumerable.Empty<common.Troop>())
+        {
+            notify.troops[troop.troop_type] = CommonRecords.Troop(troop.troop_type, troop.amount);
+        }
+
+        var stored = town.buildings;
+        notify.buildings = new town.Building { barracks = [], sentry_rooms = [] };
+        foreach (var bid in town.layout?.Keys ?? Enumerable.Empty<long>())
+        {
+            switch ((BuildingType)FacilityId.BuildingType(bid))
+            {
+                case BuildingType.Barracks:
+                    notify.buildings.barracks[bid] = stored?.barracks?.GetValueOrDefault(bid) ?? new town.Barrack { bid = bid };
+                    break;
+                case BuildingType.SentryRoom:
+                    notify.buildings.sentry_rooms[bid] = stored?.sentry_rooms?.GetValueOrDefault(bid) ?? new town.SentryRoom { bid = bid };
+                    break;
+            }
+        }
+
+        return notify;
+    }
 }

@@ -50,6 +50,9 @@ public sealed partial class GameApp
     /// synchronisations this clock could run ahead of the server's, and work it showed finished (a trained unit) the
     /// server then refused while the client kept it. A clock behind the server's is left behind: work then ends late
     /// on screen, which the server takes, where jumping forward on every whole second it reports would jitter.
+    /// Between messages a headless run still steps ahead of the wall, and its barracks may then finish a unit the
+    /// server has not: that is the run's time, not a fault here, and the server answers it with its stored army,
+    /// which the town takes (<see cref="World.GameWorld.OnResourceNotify"/>).
     /// </remarks>
     public static void FollowServerClock(long serverTime)
     {

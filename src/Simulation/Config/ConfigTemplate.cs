@@ -62,6 +62,37 @@ public abstract class ConfigTemplate<TSelf> : IConfigTemplate
             throw new ConfigSheetException(SheetName, e.RowNumber, e.Message, e);
         }
 
+        LoadRows(sheet);
+    }
+
+    /// <inheritdoc />
+    /// <exception cref="ConfigSheetException">A row is bad; the rows before it stay.</exception>
+    public override void LoadDataSheet(byte[]? utf8)
+    {
+        Clear();
+        if (utf8 is not { Length: > 0 })
+        {
+            return;
+        }
+
+        XSheet? sheet;
+        try
+        {
+            sheet = ParsedSheets.Of(SheetName, utf8);
+        }
+        catch (XSheetException e)
+        {
+            throw new ConfigSheetException(SheetName, e.RowNumber, e.Message, e);
+        }
+
+        if (sheet is not null)
+        {
+            LoadRows(sheet);
+        }
+    }
+
+    private static void LoadRows(XSheet sheet)
+    {
         for (var i = 0; i < sheet.Rows.Count; i++)
         {
             TSelf row;

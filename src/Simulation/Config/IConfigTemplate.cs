@@ -8,6 +8,12 @@ public abstract class IConfigTemplate
     {
     }
 
+    /// <summary>
+    /// Replaces the class's table by the rows of the sheet whose UTF-8 text is <paramref name="utf8"/>, parsed once per
+    /// process for the same bytes; none or a blank text empties the table.
+    /// </summary>
+    public virtual void LoadDataSheet(byte[]? utf8) => LoadDataSheet(utf8 is null ? string.Empty : System.Text.Encoding.UTF8.GetString(utf8));
+
     /// <summary>Empties the class's table and drops what depends on it.</summary>
     public virtual void Clear()
     {

@@ -79,7 +79,7 @@ public sealed class TemplateConfigLoader(EngineCore core, ResLoader files, Local
         {
             try
             {
-                loader.LoadDataSheet(files.GetDataSheetFile(sheet));
+                loader.LoadDataSheet(files.GetDataSheetBytes(sheet));
             }
             catch (ConfigSheetException e)
             {

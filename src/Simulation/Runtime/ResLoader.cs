@@ -123,6 +123,9 @@ public sealed partial class ResLoader : Component
         return null;
     }
 
+    /// <summary>The loaded bytes of a sheet, or none when it is not loaded (not logged: a sheet may be optional).</summary>
+    public byte[]? GetDataSheetBytes(string key) => mAssetLoaded.GetValueOrDefault(key);
+
     /// <summary>The loaded text of a sheet, or "" when it is not loaded.</summary>
     public string GetDataSheetFile(string key) => mAssetLoaded.TryGetValue(key, out var bytes) ? Encoding.UTF8.GetString(bytes) : string.Empty;
 

@@ -59,6 +59,18 @@ public sealed partial class Barracks : Building
         CountPopula();
     }
 
+    /// <summary>Replaces the queue by a stored one (the server's, after it turned a report down): its units, order and head's start.</summary>
+    public void TakeStoredQueue(town.Barrack stored)
+    {
+        MonstersProducting.Clear();
+        ProductingList.Clear();
+        mFinishCreateMonster.Clear();
+        IsPauseProducting = false;
+        mCurrentProductingTimeLeft = 0;
+        LoadBuildingInfo(stored);
+        mIsChanged = true;
+    }
+
     /// <summary>Reads the queue of a snapshot entry under the same rules.</summary>
     public override void LoadBuildingInfo(FacilityInformation information)
     {

@@ -29,9 +29,14 @@ public sealed partial class GameWorld
 
     /// <summary>
     /// The server's view of the player's balances, compared with the town's own: any difference is logged, and shown
-    /// in the server-information window in developer mode. The town is never changed by it.
+    /// in the server-information window in developer mode. The balances are never changed by it; a report that carries
+    /// the barracks and sentry rooms comes after the server turned an army report down, and the town then takes its
+    /// army, queues and garrisons.
     /// </summary>
-    /// <remarks>A report that arrives while a battle stage runs is ignored: the battle spends and loots as it goes.</remarks>
+    /// <remarks>
+    /// A report that arrives while a battle stage runs is ignored: the battle spends and loots as it goes, and its
+    /// losses are not the server's yet, so an army taken then would hand back troops the battle spent.
+    /// </remarks>
     public void OnResourceNotify(SprotoTypeBase? body)
     {
         if (body is not ResourceNotify.request notify || mPlayerTown is not { } town || GameApp.BattleSystemOrNull?.CurrentStage is not null)
@@ -39,16 +44,25 @@ public sealed partial class GameWorld
             return;
         }
 
-        if (ResourceReport.Build(notify, ClientView(town), GameApp.GameSystemTime) is not { } report)
+        var report = ResourceReport.Build(notify, ClientView(town), GameApp.GameSystemTime);
+        if (notify.buildings is { } buildings)
         {
+            // The answer to a refused army report differs from the town by design: what differed is noted, not an error.
+            town.TakeStoredArmy(notify.troops?.Values, buildings);
+            SaveTrainingMonster();
+            GHLog.Log($"the server turned an army report down: the town takes its army ({string.Join(" ", town.Monsters.Select(m => $"{(int)m.Key}:{m.Value}"))}), queues and garrisons"
+                + (report is null ? string.Empty : "; it differed: " + report));
             return;
         }
 
-        GHLog.LogError("data is wrong! " + report);
-        // The comparison is for the developers: a player never sees it.
-        if (CommonSettings.DeveloperMode)
+        if (report is not null)
         {
-            GameApp.Gui?.OpenUI(EUiPanel.ServersInfo, new XTable { ["OopsCode"] = report });
+            GHLog.LogError("data is wrong! " + report);
+            // The comparison is for the developers: a player never sees it.
+            if (CommonSettings.DeveloperMode)
+            {
+                GameApp.Gui?.OpenUI(EUiPanel.ServersInfo, new XTable { ["OopsCode"] = report });
+            }
         }
     }
 

@@ -35,6 +35,15 @@ public sealed class SentryRoom : Building
         LoadGarrison(troops.Values.Select(troop => ((EMonsterType)troop.troop_type, troop.amount)));
     }
 
+    /// <summary>Replaces the garrison by a stored one (the server's, after it turned a report down).</summary>
+    public void TakeStoredGarrison(town.SentryRoom stored)
+    {
+        mMonsters.Clear();
+        LoadBuildingInfo(stored);
+        CountPopula();
+        mIsChanged = true;
+    }
+
     /// <summary>Reads the garrison of a snapshot entry under the same rules.</summary>
     public override void LoadBuildingInfo(FacilityInformation information) =>
         LoadGarrison(information.Monsters.Select(m => ((EMonsterType)m.MonsterType, (long)m.Number)));

@@ -54,6 +54,37 @@ public sealed class ConfigTemplateTests : IDisposable
         Assert.Empty(UserTemplate.msTemplates);
     }
 
+    [Fact]
+    public void A_sheet_loaded_from_its_bytes_gives_each_load_rows_of_its_own_and_follows_a_change_of_the_bytes()
+    {
+        static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+        var table = UserTemplate.msInstance;
+        table.LoadDataSheet(Bytes(Sheet("3", "12")));
+        var first = UserTemplate.GetTemplate(12);
+        table.LoadDataSheet(Bytes(Sheet("3", "12")));
+        Assert.Equal([3, 12], UserTemplate.msTemplates.Keys);
+        Assert.NotSame(first, UserTemplate.GetTemplate(12));
+
+        table.LoadDataSheet(Bytes(Sheet("7")));
+        Assert.Equal([7], UserTemplate.msTemplates.Keys);
+        table.LoadDataSheet(Bytes(Sheet("3", "12")));
+        Assert.Equal([3, 12], UserTemplate.msTemplates.Keys);
+
+        // A sheet that does not parse is reported at every load, and none or blank bytes leave the table empty.
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.Equal(2, Assert.Throws<ConfigSheetException>(() => table.LoadDataSheet(Bytes("TemplateID,Level\n1\0x\0\r\n2\0yy"))).RowNumber);
+            Assert.Empty(UserTemplate.msTemplates);
+        }
+
+        foreach (var blank in new[] { null, Bytes(""), Bytes("  \r\n ") })
+        {
+            table.LoadDataSheet(Bytes(Sheet("3")));
+            table.LoadDataSheet(blank);
+            Assert.Empty(UserTemplate.msTemplates);
+        }
+    }
+
     [Theory]
     [InlineData("3", 3f)]
     [InlineData("0.5", 0.5f)]

@@ -1,5 +1,6 @@
 using SprotoType;
 using Tallkeep.LocalServer.Store;
+using Tallkeep.Protocol.Sproto;
 using Tallkeep.LocalServer.Tests.Support;
 using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
@@ -214,6 +215,44 @@ public sealed class ArmyHandlersTests : IDisposable
         _session.Send(P.StationSentry.Tag, new StationSentry.request { ubid = Sentry, troops = Troops(garrison) });
 
         Assert.Equal((army, room), (Of(Stored.profile!.troops!.Values), Of(Stored.buildings!.sentry_rooms![Sentry].troops?.Values)));
+    }
+
+    // Each report the server turns down, in whole or in part, against the first load's town (the army 23 Orcs and 6
+    // Goblins, one Goblin queued from Made, 2 Orcs in the sentry room).
+    public static TheoryData<string> RefusedReports => ["a Goblin not trained yet", "a queue too long", "a finish of no barracks", "more Orcs dismissed than held", "a garrison too large"];
+
+    private static (int Tag, SprotoTypeBase Body) Report(string name) => name switch
+    {
+        "a Goblin not trained yet" => (P.CreateSoldierList.Tag, new CreateSoldierList.request { ubid = Barracks, troops = Troops("3:1") }),
+        "a queue too long" => (P.UpdateTraining.Tag, new UpdateTraining.request { ubid = Barracks, start_ts = Made, troops = Troops("3:21") }),
+        "a finish of no barracks" => (P.FinishnowTraining.Tag, new FinishnowTraining.request { ubid = Sentry, crystal = 5 }),
+        "more Orcs dismissed than held" => (P.DestroySoldierList.Tag, new DestroySoldierList.request { soldiers = [new common.Soldier { troop_type = 1, amount = 30 }] }),
+        _ => (P.StationSentry.Tag, new StationSentry.request { ubid = Sentry, troops = Troops("1:2,3:4") }),
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedReports))]
+    public void A_refused_army_report_is_answered_with_the_stored_army_queues_and_garrisons(string name)
+    {
+        _session.Store(town => town.buildings!.sentry_rooms![Sentry].troops = new() { [1] = new common.Troop { troop_type = 1, amount = 2 } });
+        var (tag, body) = Report(name);
+
+        var push = _session.Send(tag, body);
+
+        var stored = Stored;
+        Assert.NotNull(push?.buildings);
+        Assert.Equal((Of(stored.profile!.troops!.Values), Of(Produce.troops), Produce.timestamp, Of(stored.buildings!.sentry_rooms![Sentry].troops!.Values), stored.profile.meat),
+            (Of(push.troops?.Values), Of(push.buildings.barracks![Barracks].produce?.troops), push.buildings.barracks[Barracks].produce!.timestamp,
+                Of(push.buildings.sentry_rooms![Sentry].troops?.Values), push.resource![(long)Currency.Meat].amount));
+    }
+
+    [Fact]
+    public void An_allowed_army_report_is_answered_with_nothing()
+    {
+        _session.Time.Seconds = Made + 25;
+
+        Assert.Null(_session.Send(P.CreateSoldierList.Tag, new CreateSoldierList.request { ubid = Barracks, troops = Troops("3:1") }));
+        Assert.Equal("1:23,3:7", Of(Stored.profile!.troops!.Values));
     }
 
     private void SetQueue(long start, string queue) => _session.Store(town =>
