@@ -46,7 +46,7 @@ internal static class ServerLoadProbe
             Measure(server, 4, Math.Max(1.0, seconds), operation);
             using var types = byType ? new AllocationTypes { Counting = true } : null;
             var figure = Measure(server, profiledClients, seconds, operation);
-            Console.WriteLine($"{profiled} with the data, {profiledClients} clients: {figure.PerSecond:F0} per s, {figure.ServerMicroseconds:F0} µs of server time and {figure.ServerKilobytes:F1} KB allocated by the server each");
+            Console.WriteLine($"{profiled} with the data, {profiledClients} clients: {figure.PerSecond:F0} per s, {figure.ServerMicroseconds:F0} µs of server time and {figure.ServerKilobytes:F1} KB allocated by the server each{MachineLoad()}");
             if (types is null)
             {
                 return;
@@ -72,7 +72,7 @@ internal static class ServerLoadProbe
             Measure(server, 4, Math.Max(1.0, seconds), server.TownLoad);
         }
 
-        Console.WriteLine($"operations per second ({seconds:F1} s each, {Environment.ProcessorCount} processors)");
+        Console.WriteLine($"operations per second ({seconds:F1} s each, {Environment.ProcessorCount} processors){MachineLoad()}");
         Console.WriteLine("per second and, in brackets, the server's processor time in µs and its allocations in KB per operation");
         Console.WriteLine("clients |   re-logins data / none   |  new guests data / none   |  town loads data / none");
         foreach (var clients in ClientCounts)
@@ -86,6 +86,15 @@ internal static class ServerLoadProbe
             }
             Console.WriteLine($"{clients,7} | {string.Join(" | ", row)}");
         }
+        Console.WriteLine($"at the end{MachineLoad()}");
+    }
+
+    // The figures move with what else the machine runs, so each is told with the load it was taken at: the run-queue
+    // averages over 1, 5 and 15 minutes, where the system tells them.
+    private static string MachineLoad()
+    {
+        const string averages = "/proc/loadavg";
+        return File.Exists(averages) ? $"; machine load {string.Join(" ", File.ReadAllText(averages).Split(' ').Take(3))}" : "";
     }
 
     private readonly record struct Figure(double PerSecond, double ServerMicroseconds, double ServerKilobytes, long Done);

@@ -51,7 +51,8 @@ public sealed class RaidReplayUploadTests(RaidReplayUploadTests.SeedRaid seedRai
         Assert.Contains(fight.Deaths, d => d.What.StartsWith("building", StringComparison.Ordinal));
         Assert.Contains(fight.Deaths, d => d.What.StartsWith("unit", StringComparison.Ordinal));
         Assert.NotEmpty(fight.Standing);
-        Assert.Empty(fight.DifferencesFrom(shown, Step));
+        var differences = fight.DifferencesFrom(shown, Step);
+        Assert.True(differences.Count == 0, string.Join("\n", differences));
         Assert.False(playback.Battle.Player.IsRunning);
     }
 

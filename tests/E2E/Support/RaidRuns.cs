@@ -14,11 +14,13 @@ internal static partial class RaidRuns
     public const string DukeSkillButton = "UI Root/UIPanel/Combat//101ButtonHeroIcon(Clone)/SkillProgressBar|Skill";
 
     /// <summary>
-    /// The hero, then the troops, into the opponent's born rooms: the top floor's two first, beside the autoballista
-    /// and the spike trap, then the three below. The taps land once the loading curtain has opened on the town; with
-    /// no skill button among them, the demo casts each hero's skill once it is charged.
+    /// The hero, then all 23 of the guest's Orcs, into the opponent's born rooms in turn: the top floor's two first,
+    /// beside the autoballista and the spike trap, then the three below. The whole army is needed: the defending
+    /// MK2's shells splash over a room, and fewer Orcs fall before they reach the palace. The taps land once the loading
+    /// curtain has opened on the town; with no skill button among them, the demo casts each hero's skill once it is charged.
     /// </summary>
-    public static readonly string RoomTaps = string.Join(",", Enumerable.Repeat("room:3:5,room:3:6,room:2:4,room:2:5,room:2:6", 4));
+    public static readonly string RoomTaps = string.Join(",",
+        Enumerable.Repeat("room:3:5,room:3:6,room:2:4,room:2:5,room:2:6", 5).SelectMany(rooms => rooms.Split(',')).Take(1 + 23));
 
     /// <summary>The combat screen's dragon button, and its first troop button.</summary>
     public const string DragonButton = "UI Root/UIPanel/Combat/BottomRight/DragonIcon",

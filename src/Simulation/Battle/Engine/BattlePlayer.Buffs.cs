@@ -55,30 +55,11 @@ public sealed partial class BattlePlayer
     public void Play_BuffAttackAdd(ReplayRecord record) =>
         RefillPassives(record, true, CommonSettings.SpiritEffects.f_PassiveSkill);
 
-    /// <summary>"g": the defending heroes' passive skills (factor 1.5 under marker "2"), then those that raise every building.</summary>
-    public void Play_BuffDefenceAdd(ReplayRecord record)
-    {
-        RefillPassives(record, false, DefenceSpiritFactor);
-        var buffs = BufferManager.GetInstance();
-        buffs.InitBuffPercent();
-        foreach (var building in GameApp.GameWorldOrNull?.mCurrentTown?.Buildings ?? [])
-        {
-            if (building.GameObject is not { } obj)
-            {
-                continue;
-            }
-
-            foreach (var skills in buffs.DefenceBuffDic.Values)
-            {
-                foreach (var skill in skills.OfType<PassiveSkillTemplate>().Where(s => PassiveTarget.First(s).TargetsAllBuildings))
-                {
-                    buffs.AddAttritubte(obj, skill, false);
-                }
-            }
-        }
-
-        buffs.AddBuffPercent(false);
-    }
+    /// <summary>
+    /// "g": the defending heroes' passive skills (factor 1.5 under marker "2"); those that raise every building do so
+    /// when the buildings get their battle figures, after their technologies.
+    /// </summary>
+    public void Play_BuffDefenceAdd(ReplayRecord record) => RefillPassives(record, false, DefenceSpiritFactor);
 
     /// <summary>"h": the named effect shown at its unit; a record whose unit is missing is logged.</summary>
     public void Play_BuffEffectCreat(ReplayRecord record)

@@ -4,6 +4,7 @@ using Tallkeep.Game.App;
 using Tallkeep.Game.Battle.Ai;
 using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine.Replays;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.Game.Runtime;
 using Tallkeep.Game.World;
 
@@ -38,6 +39,8 @@ public sealed partial class BattlePlayer
         town.LoadTownInfo(snapshot);
         world.SetCurrentTown(town);
         GiveBuildingsTheirHealth(town);
+        ForgetDefenceTables();
+        _defencesDue = true;
         battle.DestoryPercent = 0;
         battle.QueryAllBuildingWight();
         battle.AliveWightNum = battle.AllWightNum;
@@ -51,11 +54,7 @@ public sealed partial class BattlePlayer
         }
 
         EffectControl.Instance?.PreCreatBigEffect();
-        if (battle.ReplayBattleTpye == EBattleType.ChallengeHeroSam)
-        {
-            battle.AddExtraHP_Damage();
-        }
-        else if (battle.ReplayBattleTpye == EBattleType.WorldBoss)
+        if (battle.ReplayBattleTpye == EBattleType.WorldBoss)
         {
             battle.WorldBossShalter = GameApp.InstantiatePrefab(ShelterPrefab);
         }
@@ -82,6 +81,33 @@ public sealed partial class BattlePlayer
                 target.HealthMax = building.Template.mHealth;
                 target.Health = building.Template.mHealth;
             }
+        }
+    }
+
+    // The tables the buildings' figures come from are this replay's own, read from its opening's records; a table
+    // its opening does not hold stays empty rather than the last battle's.
+    private static void ForgetDefenceTables()
+    {
+        var buffs = BufferManager.GetInstance();
+        buffs.DefenseBuildingTechDic.Clear();
+        buffs.DefenceBuffDic.Clear();
+        buffs.DefenceBuffList.Clear();
+    }
+
+    // The buildings' battle figures come in the fight's order (row, technology, the defence's shares, an adventure
+    // stage's percentages) once the opening's tables are read: the defence's passives ("g") are recorded before the
+    // buildings' technologies ("l"), and a share taken before a technology's health would leave that health out of it.
+    private void SetUpDefencesWhenDue(char nextOpcode)
+    {
+        if (!_defencesDue || nextOpcode is '1' or 'f' or 'g' or 'k' or 'l' or 'm' or 'p' or 's')
+        {
+            return;
+        }
+
+        _defencesDue = false;
+        if (Battle is { } battle && GameApp.GameWorldOrNull?.mCurrentTown is { } town)
+        {
+            battle.SetUpDefences(town, null, battle.ReplayBattleTpye == EBattleType.ChallengeHeroSam);
         }
     }
 

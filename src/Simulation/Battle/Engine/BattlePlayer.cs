@@ -56,6 +56,9 @@ public sealed partial class BattlePlayer
     // The snapshot of the town the opening record holds, read when the replay was accepted.
     private SCTOWN? _town;
 
+    // The opening's town is built and its buildings still wait for their battle figures.
+    private bool _defencesDue;
+
     /// <summary>A player on its own, outside a battle service (the handlers that need one do nothing).</summary>
     public BattlePlayer()
     {
@@ -117,6 +120,7 @@ public sealed partial class BattlePlayer
         }
 
         _town = town;
+        _defencesDue = false;
         mIsRunning = true;
         mTimer = 0f;
         mIsFirstCreat = true;
@@ -152,8 +156,11 @@ public sealed partial class BattlePlayer
         {
             mFramesStart.Dequeue();
             mFramesEnd.Add(record);
+            SetUpDefencesWhenDue(record.Length > 0 ? record[0] : '\0');
             PlaySafely(record);
         }
+
+        SetUpDefencesWhenDue('\0');
     }
 
     /// <summary>

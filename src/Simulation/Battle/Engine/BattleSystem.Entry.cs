@@ -91,19 +91,7 @@ public sealed partial class BattleSystem
         }
 
         var town = GameApp.GameWorldOrNull?.mCurrentTown ?? targetTown;
-        foreach (var building in town.Buildings)
-        {
-            SetUpDefence(building, buffs, levelTemplate);
-        }
-
-        buffs.InitBuffPercent();
-        NoteBuildingBuffs(town, buffs);
-        buffs.AddBuffPercent(false);
-        if (type == EBattleType.ChallengeHeroSam)
-        {
-            AddExtraHP_Damage();
-        }
-
+        SetUpDefences(town, levelTemplate, type == EBattleType.ChallengeHeroSam);
         if (type == EBattleType.WorldBoss)
         {
             WorldBossShalter = GameApp.InstantiatePrefab(BattlePlayer.ShelterPrefab);
@@ -139,6 +127,28 @@ public sealed partial class BattleSystem
         AllWightNum = RaidGrade.TotalWeight(
             town.Facilities.Values.Select(facility => facility.FacilityTemplate).OfType<FacilityTemplate>().Select(template => ((int)template.BuildType, template.mDestroyWeight)),
             trap => GHLog.LogError(TrapWeightError + (EBuildingType)trap));
+    }
+
+    /// <summary>
+    /// Gives every building of a town its battle figures, each built on the one before: its row's, its technology's,
+    /// the defending heroes' shares that raise every building, and last a hero-adventure stage's percentages. A
+    /// replay calls it once its opening has refilled the tables, so its buildings start as the fight's did.
+    /// </summary>
+    internal void SetUpDefences(Town.Town town, LevelTemplate? level, bool adventure)
+    {
+        var buffs = BufferManager.GetInstance();
+        foreach (var building in town.Buildings)
+        {
+            SetUpDefence(building, buffs, level);
+        }
+
+        buffs.InitBuffPercent();
+        NoteBuildingBuffs(town, buffs);
+        buffs.AddBuffPercent(false);
+        if (adventure)
+        {
+            AddExtraHP_Damage();
+        }
     }
 
     /// <summary>Pads a text with "_" on the right to a length; a text that long or longer is returned as it is.</summary>

@@ -26,8 +26,7 @@ public sealed class ModelClipsTests
     [Theory]
     [InlineData("defending buildings")]
     [InlineData("troops")]
-    [InlineData("heroes", Skip = "The Captain, MK2, Boar and Stone figures still lack their attack clip and controller: with them a defending "
-        + "Captain strikes and the seed-5 demo raid's window tests (3 stars, the hero's level-up) move; the data and the re-derived tests wait on branch rerun")]
+    [InlineData("heroes")]
     public void Every_attacking_model_has_its_attack_clip_its_blow_and_the_controller_that_hands_it_on(string rows)
     {
         GameStatics.ResetAll();

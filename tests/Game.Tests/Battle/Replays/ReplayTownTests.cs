@@ -1,8 +1,10 @@
 using Tallkeep.Engine.Drawing;
 using Tallkeep.Game.App;
+using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Battle.Engine;
 using Tallkeep.Game.Battle.Engine.Headless;
 using Tallkeep.Game.Tests.Support;
+using Tallkeep.Game.Battle.Rules;
 using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.Game.Tests.Battle.Replays;
@@ -14,9 +16,11 @@ public sealed class ReplayTownTests
     private const int Seed = 5, MaxFrames = 20_000;
 
     // The defender, and whether the raid leaves a ruin (the fixture's palace falls).
-    public static TheoryData<string, bool> Defenders => new() { { "fixture", true }, { "Stonecrest", false } };
+    public static TheoryData<string, bool> Defenders => new() { { "fixture", true }, { "Stonecrest", false }, { "Stonecrest walled", false } };
 
-    // The fixture holds a spike trap among its towers; the local server's Stonecrest its cannons and ballista on the top floor.
+    // The fixture holds a spike trap among its towers; the local server's Stonecrest its cannons and ballista on the top
+    // floor, and a door whose technology adds health; walled, its hero also raises every building's health by a share,
+    // which takes the door's technology into it.
     private static Tallkeep.Game.Town.Town Defender(string name)
     {
         if (name == "fixture")
@@ -27,7 +31,12 @@ public sealed class ReplayTownTests
         }
 
         var stonecrest = new Tallkeep.Game.Town.Town();
-        stonecrest.LoadTownInfo(SampleOpponents.Build(SampleOpponents.Plans.Single(plan => plan.Name == name), 2, 1_800_000_000));
+        stonecrest.LoadTownInfo(SampleOpponents.Build(SampleOpponents.Plans.Single(plan => plan.Name == "Stonecrest"), 2, 1_800_000_000));
+        if (name.EndsWith("walled", StringComparison.Ordinal))
+        {
+            stonecrest.Heroes.Values.Single().mPassiveSkillUse[EPassiveSkillType.PassiveSkill_9] = 1;
+        }
+
         return stonecrest;
     }
 
@@ -61,10 +70,12 @@ public sealed class ReplayTownTests
         Assert.Empty(Ruins(run));
     }
 
-    // Each facility, by id: its model's scale and whether any of its looks is drawn.
+    // Each facility, by id: its model's scale, whether any of its looks is drawn, and its health of its full health
+    // (its row's, its technology's and the defending heroes' shares).
     private static string Looks() => string.Join("\n", GameApp.GameWorld!.mCurrentTown!.Facilities.Values.OrderBy(f => f.FacilityId).Select(f =>
         $"{f.FacilityId} {f.FacilityTemplate?.BuildType} scale {f.GameObject?.Transform.LocalScale} "
-        + (f.GameObject?.GetComponentsInChildren<Renderer>(true).Any(r => r.Enabled && r.GameObject.ActiveInHierarchy) == true ? "shown" : "hidden")));
+        + (f.GameObject?.GetComponentsInChildren<Renderer>(true).Any(r => r.Enabled && r.GameObject.ActiveInHierarchy) == true ? "shown" : "hidden")
+        + (f.GameObject?.GetComponent<AttackTarget>() is { } target ? $" health {target.Health}/{target.HealthMax}" : string.Empty)));
 
     private static List<string> Ruins(HeadlessBattle run) =>
         [.. run.Core.FindObjectsOfType<PlaceholderLook>(true).Where(l => l.GameObject.Name.StartsWith("Ruin", StringComparison.Ordinal)).Select(l => l.GameObject.Path)];
