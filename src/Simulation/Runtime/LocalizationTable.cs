@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using Tallkeep.Game.App;
 
@@ -20,6 +21,35 @@ public sealed class LocalizationTable
     /// <exception cref="FormatException">The file is not of the form; the table keeps what it held.</exception>
     public void Load(byte[] bytes)
     {
+        ArgumentNullException.ThrowIfNull(bytes);
+        var parsed = Parse(bytes);
+        foreach (var key in parsed.Repeated)
+        {
+            GHLog.LogWarning("localisation key repeated, first text kept: " + key);
+        }
+
+        _texts.Clear();
+        _texts.EnsureCapacity(parsed.Texts.Length);
+        foreach (var (key, text) in parsed.Texts)
+        {
+            _texts[key] = text;
+        }
+    }
+
+    // The file read last in this process: every battle the server re-runs loads the same texts again, and reading
+    // them was most of that. Taken only while the bytes hash the same; a file that does not read is never kept.
+    private static Parsed? _lastParsed;
+
+    private sealed record Parsed(byte[] Hash, KeyValuePair<string, string>[] Texts, string[] Repeated);
+
+    private static Parsed Parse(byte[] bytes)
+    {
+        var hash = SHA256.HashData(bytes);
+        if (_lastParsed is { } last && last.Hash.AsSpan().SequenceEqual(hash))
+        {
+            return last;
+        }
+
         var records = CsvText.Parse(Encoding.UTF8.GetString(bytes));
         if (records.Count == 0 || records[0] is not ["Key", "Text", ..])
         {
@@ -27,6 +57,7 @@ public sealed class LocalizationTable
         }
 
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var repeated = new List<string>();
         for (var i = 1; i < records.Count; i++)
         {
             if (records[i].Length < 2)
@@ -36,15 +67,13 @@ public sealed class LocalizationTable
 
             if (!texts.TryAdd(records[i][0], records[i][1]))
             {
-                GHLog.LogWarning("localisation key repeated, first text kept: " + records[i][0]);
+                repeated.Add(records[i][0]);
             }
         }
 
-        _texts.Clear();
-        foreach (var (key, text) in texts)
-        {
-            _texts[key] = text;
-        }
+        var parsed = new Parsed(hash, [.. texts], [.. repeated]);
+        _lastParsed = parsed;
+        return parsed;
     }
 
     /// <summary>The text of a key, or the key itself when the table has none.</summary>

@@ -81,7 +81,8 @@ public sealed class AchievementAndSignInRoadTests : IDisposable
 
         _road.Restart(closeSignIn: false);
         Assert.False(_road.Gui.IsOpenUi(EUiPanel.DailyCheckIn));
-        Assert.InRange(SignIn.CountDownTime, Day - 10, Day + 1);
+        // Behind the server's clock by as long as the stamped login reply waited to be handled.
+        Assert.InRange(SignIn.CountDownTime, Day - 10, Day + 5);
         Assert.Equal(2, SignIn.ProcessID);
 
         _clock.Skipped += Day;

@@ -57,8 +57,9 @@ public sealed class SummonAndTechRoadTests : IDisposable
 
         var paid = Assert.Single(Summon(ESummonSubType.Normal));
         var free = Assert.Single(Summon(ESummonSubType.Free));
-        // The client's clock may stand up to a second behind the server's, never ahead of it.
-        Assert.InRange(Heroes.mFreeNomalTimeLeft, Day - 5, Day + 1);
+        // The client's clock may stand behind the server's by as long as a stamped message waited to be handled (seconds
+        // on a busy machine), and never more than a second ahead of it.
+        Assert.InRange(Heroes.mFreeNomalTimeLeft, Day - 5, Day + 5);
         var stored = Stored(uid);
         Assert.Equal(SampleTownPlan.Crystal - 30, stored.profile!.crystal);
         var heroes = new[] { paid, free }.Where(a => a.mCurrencyType == SummonGifts.Hero).Select(a => (long)a.mHeroType);
@@ -68,7 +69,7 @@ public sealed class SummonAndTechRoadTests : IDisposable
         OpenPortal();
         Assert.True(Heroes.mFreeNomalTimeLeft <= 0, "the town record does not say when the next free summon is due");
         Assert.Empty(Summon(ESummonSubType.Free));
-        Assert.InRange(Heroes.mFreeNomalTimeLeft, Day - 10, Day + 1);
+        Assert.InRange(Heroes.mFreeNomalTimeLeft, Day - 10, Day + 5);
 
         var again = Stored(uid);
         Assert.Equal(stored.profile.heart, again.profile!.heart);

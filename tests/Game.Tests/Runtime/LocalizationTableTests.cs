@@ -38,6 +38,25 @@ public sealed class LocalizationTableTests : IDisposable
     }
 
     [Fact]
+    public void Tables_loading_the_same_file_each_get_its_texts_and_its_warnings_and_a_changed_file_is_read_anew()
+    {
+        var first = Encoding.UTF8.GetBytes("Key,Text\nOK,one\nOK,again\nName,Rook\n");
+        var second = Encoding.UTF8.GetBytes("Key,Text\nOK,two\n");
+        var a = new LocalizationTable();
+        var b = new LocalizationTable();
+        a.Load(first);
+        b.Load(first);
+        Assert.Equal(2, _folders.Lines.Entries.Count(e => e.Message == "localisation key repeated, first text kept: OK"));
+
+        b.Load(second);
+        Assert.Equal(("one", "Rook", 2), (a.Get("OK"), a.Get("Name"), a.Count));
+        Assert.Equal(("two", "Name", 1), (b.Get("OK"), b.Get("Name"), b.Count));
+        b.Load(first);
+        a.Clear();
+        Assert.Equal(("one", 2, 0), (b.Get("OK"), b.Count, a.Count));
+    }
+
+    [Fact]
     public void A_table_keeps_its_texts_when_a_bad_file_is_loaded()
     {
         var table = new LocalizationTable();

@@ -31,7 +31,29 @@ public sealed partial class MovableAttackerAI : AIAgent, IThrownAgent
 
     public bool StartTaunt;
 
-    private EMonsterType MonsterKind => mMonster?.mTemplate is { mIsItHero: false } t ? t.MonsterType : 0;
+    private EMonsterType MonsterKind
+    {
+        get
+        {
+            if (mMonster?.mTemplate is not { mIsItHero: false } t)
+            {
+                return 0;
+            }
+
+            // The kind comes from the kind row, found by id; the agent asks at every decision, so the answer for the
+            // unit's row is kept until the unit's row changes.
+            if (!ReferenceEquals(t, _kindOf))
+            {
+                _kind = t.MonsterType;
+                _kindOf = t;
+            }
+
+            return _kind;
+        }
+    }
+
+    private Config.MonsterTemplate? _kindOf;
+    private EMonsterType _kind;
 
     private EHeroType HeroKind => mMonster?.mTemplate is { mIsItHero: true } t ? t.HeroType : 0;
 
