@@ -287,15 +287,16 @@ public static class Program
     // The raid's shots before its last one (the home town again), beside it: "raid.png" gives "raid-curtain.png" (the
     // curtain closed over the home town), "raid-opponent.png" (the opponent's town once the curtain has opened),
     // "raid-fight.png" (the combat screen a while after its first star), when the speed button was pressed,
-    // "raid-speed.png" (the raid, or its replay, at double speed), "raid-result.png" (the result screen once its heroes'
-    // level-up views are closed), when the raid's replay was watched, "raid-replay-end.png" (the replay end screen),
-    // and "raid-MOMENT.png" of the step each of the raid's moments was named on.
+    // "raid-speed.png" (the raid, or its replay, at double speed), "raid-levelup.png" (the first hero's level-up view once
+    // its hero struck the victory pose), "raid-result.png" (the result screen once its heroes' level-up views are
+    // closed), when the raid's replay was watched, "raid-replay-end.png" (the replay end screen), and "raid-MOMENT.png"
+    // of the step each of the raid's moments was named on.
     private static (Func<bool> When, string Path)[] RaidShots(string shot, RaidProgress raid, RaidMoments moments)
     {
         var stem = Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot));
         return [(() => raid.IsCurtainClosedOverHome, stem + "-curtain.png"), (() => raid.IsOpponentSettled, stem + "-opponent.png"),
             (() => raid.IsFightSettled, stem + "-fight.png"), (() => raid.IsDoubleSpeedSettled, stem + "-speed.png"),
-            (() => raid.IsResultSettled, stem + "-result.png"), (() => raid.IsReplayEndShown, stem + "-replay-end.png"),
+            (() => raid.IsLevelUpSettled, stem + "-levelup.png"), (() => raid.IsResultSettled, stem + "-result.png"), (() => raid.IsReplayEndShown, stem + "-replay-end.png"),
             (() => raid.IsWaveBannerSettled, stem + "-banner.png"),
             .. RaidMoments.All.Select(moment => ((Func<bool>)(() => moments.IsNamed(moment)), $"{stem}-{moment}.png"))];
     }

@@ -36,7 +36,9 @@ internal sealed class RaylibFontCache : IDisposable
             Learn(cp);
         }
 
-        foreach (var cp in "–—‘’“”•…€™←↑→↓、。〈〉《》「」『』【】〜！（），：；？")
+        // The interface's own signs (close, star, tick, note, menu arrow) too, or the first panel that shows one
+        // rebuilds every size.
+        foreach (var cp in "–—‘’“”•…€™←↑→↓✕★✓♪▼、。〈〉《》「」『』【】〜！（），：；？")
         {
             Learn(cp);
         }
@@ -73,6 +75,24 @@ internal sealed class RaylibFontCache : IDisposable
         _pending.Clear();
         _generation++;
         return true;
+    }
+
+    /// <summary>Builds the glyphs of one size never built yet, if any, so that the size's first text finds them.</summary>
+    public void BuildOneAhead()
+    {
+        if (_fileData is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            if (_fonts[i] is null)
+            {
+                FontFor(Sizes[i]);
+                return;
+            }
+        }
     }
 
     /// <summary>Paints a text with its top-left corner at the point, turned clockwise about its middle by the degrees given.</summary>

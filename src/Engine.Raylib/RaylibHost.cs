@@ -123,7 +123,7 @@ public sealed class RaylibHost : IGameHost
             _options.Painted?.Invoke(_backend);
 
             Ray.EndDrawing();
-            _backend.UploadOneDecoded();
+            _backend.PrepareAhead();
             Interlocked.Increment(ref _drawnFrames);
             if (isScreenshotFrame || IsLastFrame(frames, maxFrames))
             {

@@ -58,7 +58,7 @@ public sealed partial class RaylibRenderBackend
     /// <remarks>
     /// It may be called from any thread. The worker decodes the file and makes its mipmaps on the processor; only the
     /// upload needs the window's context, so it is done on the main thread between frames once the pixels are ready
-    /// (<see cref="UploadOneDecoded"/>), or at the picture's first use if that comes first, which then waits for the
+    /// (<see cref="PrepareAhead"/>), or at the picture's first use if that comes first, which then waits for the
     /// worker instead of reading the file again. On the software renderer the window's own mipmaps of the atlas pages
     /// took about 0.1 s of the main thread, the decoding more.
     /// </remarks>
@@ -111,11 +111,12 @@ public sealed partial class RaylibRenderBackend
     }
 
     /// <summary>
-    /// Uploads one picture read ahead whose pixels are ready, so that the uploads fall in the frames before the
-    /// pictures' first use (the splash's) and not in the frame that first draws them. One a frame: an atlas page takes
-    /// tens of milliseconds of the main thread on the software renderer.
+    /// Does one piece of the work a first screen would otherwise wait for, between frames: uploads one picture read
+    /// ahead whose pixels are ready, else builds one size of the font's glyphs not built yet. The work falls in the
+    /// frames before the first use (the splash's), not in the frame that first draws it. One piece a frame: an atlas
+    /// page or a large font size takes tens of milliseconds of the main thread on the software renderer.
     /// </summary>
-    internal void UploadOneDecoded()
+    internal void PrepareAhead()
     {
         foreach (var (path, decoding) in _decoding)
         {
@@ -125,6 +126,8 @@ public sealed partial class RaylibRenderBackend
                 return;
             }
         }
+
+        _fonts.BuildOneAhead();
     }
 
     private static Texture2D? Uploaded(Image image)

@@ -6,11 +6,14 @@ namespace Tallkeep.Engine;
 // of looks of which few move in a frame, so both are brought up to date, not made again.
 public sealed partial class EngineCore
 {
-    // Every renderer, far to near, with the keys it was ordered by; remade when renderers come or go.
+    // Every live renderer, far to near, with the keys it was ordered by; brought up to date when renderers come, go or
+    // turn on or off. Those that do not draw are left out: half a battle's looks are off at a time (hidden bars,
+    // marks), and every pass over the order would visit them.
     private Renderer[] _sorted = [];
     private DepthKey[] _sortedKeys = [];
     private int _sortedCount;
     private int _renderersVersion;
+    private int _liveRenderers;
     private int _sortedVersion = -1;
 
     // The renderers made since the order was last brought up to date, to be merged into it; when too many came (a
@@ -21,8 +24,8 @@ public sealed partial class EngineCore
     private DepthKey[] _newKeys = [];
 
     /// <summary>
-    /// Every renderer in painting order (farther first, equal depths in creation order), those that do not draw now
-    /// among them: a pass skips the ones not live, where copying the live ones out would cost a checked store each.
+    /// The live renderers in painting order (farther first, equal depths in creation order). A pass still skips any
+    /// that is not live, though none should be: copying them out would cost a checked store each.
     /// </summary>
     private ReadOnlySpan<Renderer> OrderRenderers()
     {
@@ -44,32 +47,37 @@ public sealed partial class EngineCore
 
     private void SortAll()
     {
-        _sortedCount = _renderers.Count;
-        if (_sorted.Length < _sortedCount)
+        if (_sorted.Length < _renderers.Count)
         {
-            _sorted = new Renderer[_sortedCount * 2];
-            _sortedKeys = new DepthKey[_sortedCount * 2];
-        }
-        else
-        {
-            Array.Clear(_sorted, _sortedCount, _sorted.Length - _sortedCount);
+            _sorted = new Renderer[_renderers.Count * 2];
+            _sortedKeys = new DepthKey[_renderers.Count * 2];
         }
 
-        for (var i = 0; i < _sortedCount; i++)
+        var count = 0;
+        foreach (var renderer in _renderers)
         {
-            _sorted[i] = _renderers[i];
-            _sortedKeys[i] = DepthKey.Of(_renderers[i]);
+            renderer.IsInOrder = !IsGone(renderer);
+            if (renderer.IsInOrder)
+            {
+                _sorted[count] = renderer;
+                _sortedKeys[count++] = DepthKey.Of(renderer);
+            }
         }
 
+        Array.Clear(_sorted, count, _sorted.Length - count);
+        _sortedCount = count;
         SortByKey(_sortedKeys, _sorted, _sortedCount);
         _sortedVersion = _renderersVersion;
         _newRenderers.Clear();
         _sortAllDue = false;
     }
 
-    private void NoteNewRenderer(Renderer renderer)
+    // A renderer that comes live joins the order by merging; one that goes off leaves it at the next pass.
+    private void NoteLiveChange(Renderer renderer)
     {
-        if (_sortAllDue)
+        _renderersVersion++;
+        _liveRenderers += renderer.IsLive ? 1 : -1;
+        if (_sortAllDue || !renderer.IsLive)
         {
             return;
         }
@@ -95,6 +103,10 @@ public sealed partial class EngineCore
                 _sorted[kept] = _sorted[i];
                 _sortedKeys[kept++] = _sortedKeys[i];
             }
+            else
+            {
+                _sorted[i].IsInOrder = false;
+            }
         }
 
         Array.Clear(_sorted, kept, _sortedCount - kept);
@@ -110,21 +122,17 @@ public sealed partial class EngineCore
 
         foreach (var renderer in _newRenderers)
         {
-            if (!IsGone(renderer))
+            // One turned off and on again since the last pass kept its place, or was noted twice.
+            if (!IsGone(renderer) && !renderer.IsInOrder)
             {
+                renderer.IsInOrder = true;
                 _newSorted[added] = renderer;
                 _newKeys[added++] = DepthKey.Of(renderer);
             }
         }
 
         _newRenderers.Clear();
-        var standing = 0;
-        foreach (var renderer in _renderers)
-        {
-            standing += IsGone(renderer) ? 0 : 1;
-        }
-
-        if (kept + added != standing)
+        if (kept + added != _liveRenderers)
         {
             // What the order holds is not what the engine holds: sort the engine's own list.
             Array.Clear(_newSorted, 0, added);
@@ -138,9 +146,9 @@ public sealed partial class EngineCore
         _sortedVersion = _renderersVersion;
     }
 
-    // A look destroyed in this frame still paints in it, until the end of the frame ends it; one that no longer draws
-    // need not hold a place.
-    private static bool IsGone(Renderer renderer) => renderer.IsDestroyed && !renderer.IsLive;
+    // A look destroyed in this frame still paints in it, until the end of the frame ends it; one that does not draw
+    // holds no place, and takes one again when it comes back live.
+    private static bool IsGone(Renderer renderer) => !renderer.IsLive;
 
     // Merges the first `added` sorted newcomers into the order, from the back, in place.
     private void MergeNewcomers(int added)

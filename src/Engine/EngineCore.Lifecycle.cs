@@ -73,9 +73,9 @@ public sealed partial class EngineCore
         _pendingComponents.Add(component);
         if (component is Renderer renderer)
         {
+            // It joins the painting order when it comes live (Reconcile), as one that comes back does.
             _renderers.Add(renderer);
             _renderersVersion++;
-            NoteNewRenderer(renderer);
         }
 
         if (component is IFrameAnimated animated)
@@ -109,6 +109,11 @@ public sealed partial class EngineCore
         }
 
         c.IsLive = wanted;
+        if (c is Renderer renderer)
+        {
+            NoteLiveChange(renderer);
+        }
+
         if (wanted)
         {
             Call(c, static x => x.OnEnable(), "OnEnable");
@@ -201,6 +206,11 @@ public sealed partial class EngineCore
         if (c.IsLive)
         {
             c.IsLive = false;
+            if (c is Renderer renderer)
+            {
+                NoteLiveChange(renderer);
+            }
+
             Call(c, static x => x.OnDisable(), "OnDisable");
         }
 

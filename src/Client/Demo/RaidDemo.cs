@@ -240,7 +240,8 @@ public static class RaidDemo
             if (result.AnimationHeroLevelUp is { ActiveSelf: true })
             {
                 progress.FramesOnResult = 0;
-                if (++_framesOnLevelUp == LevelUpFrames)
+                progress.FramesOnLevelUp = Math.Max(progress.FramesOnLevelUp, ++_framesOnLevelUp);
+                if (_framesOnLevelUp == LevelUpFrames)
                 {
                     Core.Log.Info(LevelUpOkLine);
                     Tap(LevelUpOkPath, result.OnclickLevelUpOk);

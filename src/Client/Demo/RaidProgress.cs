@@ -51,6 +51,15 @@ public sealed class RaidProgress
     /// <summary>The replay end screen is shown.</summary>
     public bool IsReplayEndShown { get; internal set; }
 
+    /// <summary>Frames the first level-up view shows before it counts as settled (its hero has struck the victory pose).</summary>
+    public const int LevelUpSettleFrames = 75;
+
+    /// <summary>Frames the first hero's level-up view has shown; −1 before.</summary>
+    public int FramesOnLevelUp { get; internal set; } = -1;
+
+    /// <summary>The first level-up view has shown long enough to be seen.</summary>
+    public bool IsLevelUpSettled => FramesOnLevelUp >= LevelUpSettleFrames;
+
     /// <summary>Frames the result screen must show, with no level-up view over it, before it counts as settled.</summary>
     public const int ResultSettleFrames = 60;
 

@@ -60,6 +60,38 @@ internal sealed record AtlasFile(
         return atlas;
     }
 
+    // The regions made on the last pages asked for (every engine of a process draws on the same pages), set whole so
+    // that engines on other threads read the pages and their regions together.
+    private RegionTable? _regions;
+
+    /// <summary>
+    /// The pictures by name on the given pages (by index; none where a page cannot be drawn), as regions of their page;
+    /// a table made once for the same pages and shared, so it is never to be changed.
+    /// </summary>
+    public Dictionary<string, PictureRegion> RegionsOn(IReadOnlyList<(string File, float Width, float Height)?> pages)
+    {
+        if (_regions is { } made && made.Pages.SequenceEqual(pages))
+        {
+            return made.Regions;
+        }
+
+        var regions = new Dictionary<string, PictureRegion>(StringComparer.Ordinal);
+        foreach (var (name, page, rect, back) in Pictures)
+        {
+            if (page < 0 || page >= pages.Count || pages[page] is not { } p || rect.Length != 4)
+            {
+                continue;
+            }
+
+            regions[name] = new PictureRegion(p.File, rect[0] / p.Width, rect[1] / p.Height, (rect[0] + rect[2]) / p.Width, (rect[1] + rect[3]) / p.Height, back);
+        }
+
+        _regions = new RegionTable([.. pages], regions);
+        return regions;
+    }
+
+    private sealed record RegionTable(IReadOnlyList<(string File, float Width, float Height)?> Pages, Dictionary<string, PictureRegion> Regions);
+
     private static AtlasFile From(DataNode atlas)
     {
         var pages = (atlas["pages"]?.Items ?? []).Select(page => (page.GetString("picture"), page["size"]?.AsFloats() ?? [])).ToList();

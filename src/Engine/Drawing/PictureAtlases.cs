@@ -32,7 +32,10 @@ public sealed class PictureAtlases
     private readonly ResourceStore _resources;
     private readonly IRenderBackend _backend;
     private readonly Log _log;
-    private readonly Dictionary<string, PictureRegion> _pictures = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, PictureRegion> NoPictures = new(StringComparer.Ordinal);
+
+    // Read only: it may be the table every engine of the process shares (AtlasFile.RegionsOn).
+    private Dictionary<string, PictureRegion> _pictures = NoPictures;
     private readonly HashSet<string> _plain = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private bool _loaded;
@@ -110,7 +113,7 @@ public sealed class PictureAtlases
     {
         Version++;
         _loaded = _present = false;
-        _pictures.Clear();
+        _pictures = NoPictures;
         _plain.Clear();
         _reported.Clear();
     }
@@ -145,16 +148,7 @@ public sealed class PictureAtlases
             pages.Add(usable ? (pageFile, size[0], size[1]) : null);
         }
 
-        foreach (var (name, page, rect, back) in atlas.Pictures)
-        {
-            if (page < 0 || page >= pages.Count || pages[page] is not { } p || rect.Length != 4)
-            {
-                continue;
-            }
-
-            _pictures[name] = new PictureRegion(p.File, rect[0] / p.Width, rect[1] / p.Height, (rect[0] + rect[2]) / p.Width, (rect[1] + rect[3]) / p.Height, back);
-        }
-
+        _pictures = atlas.RegionsOn(pages);
         foreach (var name in atlas.Plain)
         {
             _plain.Add(name);

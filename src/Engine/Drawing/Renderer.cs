@@ -14,6 +14,9 @@ public abstract class Renderer : Component
     /// <summary>Whether a camera saw the look in the last frame; a change sends "OnBecameVisible" or "OnBecameInvisible" to its object.</summary>
     public bool IsVisible { get; internal set; }
 
+    /// <summary>Whether the look holds a place in the engine's painting order (which holds the live looks alone).</summary>
+    internal bool IsInOrder { get; set; }
+
     /// <summary>What the last visibility test saw of the look; a look that is the same need not be tested again.</summary>
     internal LookedState Looked { get; set; }
 

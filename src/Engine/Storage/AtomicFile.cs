@@ -16,7 +16,12 @@ public static partial class AtomicFile
     /// Whether only the owner may read it: the temporary file is created so from the start, and the move keeps it
     /// (Windows keeps the rights of the folder, a profile's own).
     /// </param>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool isUserOnly = false)
+    /// <param name="isFlushedToDisk">
+    /// Whether the bytes reach the disk before the move: only then does a power cut leave the old or the new content.
+    /// Without it the write is as atomic for the programs running, and a power cut may leave the file empty or torn,
+    /// which suits only a copy that is checked before use and made again when it fails.
+    /// </param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool isUserOnly = false, bool isFlushedToDisk = true)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -32,7 +37,7 @@ public static partial class AtomicFile
             using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: isFlushedToDisk);
             }
 
             File.Move(temp, path, overwrite: true);

@@ -112,7 +112,7 @@ public static class TownHandlers
         else if (town is null)
         {
             town = context.Store.Towns.LoadOrCreate(uid, now);
-            SampleOpponents.FileDefenceLog(context.Store, uid, now);
+            SampleOpponents.FileDefenceLog(context.Store, uid, town.profile, now);
             if (context.Options.GuildWar.DemoWar && GuildWarClock.EnlistInDemoWar(context.Store, context.Options.GuildWar, uid, now))
             {
                 context.Log.Info($"client {context.Client.Id}: account {uid} joins the demo's war in guild {SampleGuilds.DemoWarGuild.Id}");

@@ -136,9 +136,10 @@ public static class SampleOpponents
     /// Files the defence log a new player starts with: the first opponent raided the town an hour before it was made,
     /// with one star, taking <see cref="DefenceLogGold"/> gold and <see cref="DefenceLogMeat"/> meat from its storages
     /// and <see cref="DefenceLogMedal"/> medals, so the player has a log to read and to avenge. Once per player; a
-    /// town that does not decode gets the bare log.
+    /// town that does not decode gets the bare log. <paramref name="player"/> is the profile of the player's town as
+    /// stored, which the caller has just read.
     /// </summary>
-    public static void FileDefenceLog(ServerStore store, long uid, long now)
+    public static void FileDefenceLog(ServerStore store, long uid, town.TownProfile? player, long now)
     {
         ArgumentNullException.ThrowIfNull(store);
         if (store.Opponents.Uids() is not [var attacker, ..] || attacker == uid)
@@ -148,7 +149,7 @@ public static class SampleOpponents
 
         var foughtAt = now - DefenceLogAge;
         byte[]? record = null;
-        if (store.Towns.ProfileOf(attacker) is { } raider && store.Towns.ProfileOf(uid) is { } player)
+        if (player is not null && store.Towns.ProfileOf(attacker) is { } raider)
         {
             var report = new SubmitWarLog.request
             {

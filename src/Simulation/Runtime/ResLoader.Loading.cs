@@ -178,9 +178,9 @@ public sealed partial class ResLoader
         }
 
         GHLog.Log("Ceate Assset：" + entry.Md5);
-        // The copy kept for the next start is written, and flushed to the disk, on a worker: every download's at once
-        // while frames go on, where one after another in one frame they held the loading screen a quarter second.
-        // The file counts as loaded once its copy is kept, and a failed write fails it as before.
+        // The copy kept for the next start is written on a worker: every download's at once while frames go on,
+        // where one after another in one frame they held the loading screen a quarter second. The file counts as
+        // loaded once its copy is kept, and a failed write fails it as before.
         var keeping = Task.Run(() => XFile.CreateStreamingAssetsTempFile(entry.FileName, bytes, entry.AssetType));
         if (!keeping.IsCompleted)
         {

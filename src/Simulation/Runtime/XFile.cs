@@ -126,7 +126,10 @@ public static class XFile
     {
         var path = PathBelow(PersistentDataPath, TempAssetsFolder + "/" + GetStreamingAssetTypeFolder(streamingAssetType) + CheckedName(fileName));
         GHLog.Log("CreateStreamingAssetsTempFile fullFilePath :" + path);
-        AtomicFile.WriteAllBytes(path, data);
+        // Not flushed to the disk: the start-up loader checks a kept copy's MD5 before it uses it and downloads it
+        // again when it fails, so a copy a power cut tore costs a download, and the flush held each start-up file's
+        // loading for the disk (up to tens of milliseconds a file on a busy machine).
+        AtomicFile.WriteAllBytes(path, data, isFlushedToDisk: false);
     }
 
     /// <summary>All bytes of a file given by its full path, or none when it does not exist.</summary>

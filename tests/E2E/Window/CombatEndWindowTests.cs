@@ -48,6 +48,28 @@ public sealed partial class CombatEndWindowTests(SeedRaidWindowRun run)
         Assert.True(File.Exists(run.Shot), $"no screenshot of the home town:\n{output}");
     }
 
+    // The level-up view's picture of its hero: 240 px square about (-200, -20) from the centre of a 1280x720 screen.
+    private const int PhotoLeft = 320, PhotoTop = 260, PhotoSide = 240;
+
+    [WindowFact]
+    public void The_level_up_view_shows_its_heros_figure_in_the_square()
+    {
+        var output = run.Output;
+        var shot = run.Picture("levelup");
+        Assert.True(File.Exists(shot), $"no screenshot of the level-up view:\n{output}");
+        var picture = Screenshot.Load(shot);
+        var scale = picture.Width / 1280.0;
+        int At(int x) => (int)(x * scale);
+
+        // The square's corner holds what lies behind the figure (the glow over the view's backing); an empty square
+        // is that colour throughout, with only the dimmed result screen faintly under it.
+        var (r, g, b) = picture.Pixel(At(PhotoLeft + 8), At(PhotoTop + 8));
+        var figure = picture.PointsWhere((pr, pg, pb) => Math.Max(Math.Abs(pr - r), Math.Max(Math.Abs(pg - g), Math.Abs(pb - b))) > 48,
+            At(PhotoLeft), At(PhotoTop), At(PhotoLeft + PhotoSide), At(PhotoTop + PhotoSide));
+        var share = figure.Count / Math.Pow(At(PhotoSide), 2);
+        Assert.True(share > 0.1, $"the level-up view's square shows no figure ({share:P1} of it unlike its corner)");
+    }
+
     [GeneratedRegex(@"raid: home town shown again: gold (\d+), meat (\d+)")]
     private static partial Regex HomeLine();
 

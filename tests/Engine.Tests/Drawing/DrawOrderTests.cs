@@ -101,6 +101,29 @@ public sealed class DrawOrderTests
         }
     }
 
+    // The order holds the live looks alone: one switched off and on again between two frames, or noted coming back
+    // twice, takes one place, and one made off takes none until it comes on.
+    [Fact]
+    public void A_look_switched_off_and_on_again_between_two_frames_paints_once_in_its_place()
+    {
+        using var e = new TestEngine();
+        Look(e, "a", 10);
+        var b = Look(e, "b", 5).GetComponent<PlaceholderLook>()!;
+        var c = Look(e, "c", 1).GetComponent<PlaceholderLook>()!;
+        c.Enabled = false;
+        Assert.Equal(["a", "b"], Painted(e));
+
+        (b.Enabled, b.Enabled) = (false, true);
+        Assert.Equal(["a", "b"], Painted(e));
+
+        b.Enabled = false;
+        c.Enabled = true;
+        Assert.Equal(["a", "c"], Painted(e));
+
+        (b.Enabled, b.Enabled, b.Enabled) = (true, false, true);
+        Assert.Equal(["a", "b", "c"], Painted(e));
+    }
+
     [Fact]
     public void A_look_made_disabled_or_destroyed_between_frames_leaves_the_order_and_a_new_one_takes_its_place()
     {

@@ -128,27 +128,39 @@ public sealed class PictureAtlasTests
         Assert.EndsWith("Gui/Icons/Flag.png", Assert.Single(e.Host.Backend.LastFrame, c => c.Kind == DrawKind.Texture).TexturePath);
     }
 
-    // Engines of one process share what they read of an atlas file, but only while its text is what they read.
+    // Engines of one process share what they read of an atlas file and the pictures they found on its pages, but only
+    // while its text is what they read and its pages can still be drawn.
     [Fact]
-    public void An_atlas_file_written_again_between_two_engines_over_its_folder_is_read_again()
+    public void An_atlas_file_written_again_or_a_page_gone_between_two_engines_over_its_folder_is_read_again()
     {
         var folder = Path.Combine(Path.GetTempPath(), "tallkeep-data-" + Guid.NewGuid().ToString("N"));
         try
         {
-            float OrcLeftEdge(string atlas)
+            float? OrcLeftEdge(string atlas, bool page = true)
             {
                 Directory.CreateDirectory(Path.Combine(folder, "Resources/Pictures"));
                 File.WriteAllText(Path.Combine(folder, "Resources/Pictures/Atlas.yaml"), atlas);
-                File.WriteAllText(Path.Combine(folder, "Resources/Pictures/Page0.png"), "page bytes");
+                var pageFile = Path.Combine(folder, "Resources/Pictures/Page0.png");
+                if (page)
+                {
+                    File.WriteAllText(pageFile, "page bytes");
+                }
+                else
+                {
+                    File.Delete(pageFile);
+                }
+
                 using var host = new Hosting.HeadlessHost(new Hosting.HeadlessHostOptions { PackageDataPath = folder, Seed = 1 });
                 host.Backend.KeepLastFrame = true;
                 host.Core.CreateObject("Orc").AddComponent(new PlaceholderLook { Picture = "Models/Orc", Shape = LookShape.Circle, Size = new Vector2(40, 40) });
                 host.Step();
-                return Assert.Single(host.Backend.LastFrame, c => c.Kind == DrawKind.Texture).U0;
+                return host.Backend.LastFrame.SingleOrDefault(c => c.Kind == DrawKind.Texture) is { TexturePath: not null } picture ? picture.U0 : null;
             }
 
             Assert.Equal(0.75f, OrcLeftEdge(Atlas));
             Assert.Equal(0.5f, OrcLeftEdge(Atlas.Replace("[150, 50, 50, 50]", "[100, 50, 50, 50]", StringComparison.Ordinal)));
+            Assert.Equal(0.75f, OrcLeftEdge(Atlas));
+            Assert.Null(OrcLeftEdge(Atlas, page: false));
             Assert.Equal(0.75f, OrcLeftEdge(Atlas));
         }
         finally

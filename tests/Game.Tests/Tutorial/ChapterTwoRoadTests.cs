@@ -19,30 +19,12 @@ namespace Tallkeep.Game.Tests.Tutorial;
 [Collection(GameStaticsCollection.Name)]
 public sealed class ChapterTwoRoadTests : IDisposable
 {
-    private const long BarracksBuild = 600;
-
-    private readonly FollowingTime _clock = new();
     private readonly AccountRoad _road;
     private readonly GuideFollower _follow;
 
-    // The game's clock runs ahead of the real one on a road; once the barracks' construction is stored, the server's
-    // clock jumps past its end, so the game's finish of it is taken.
     public ChapterTwoRoadTests()
     {
-        _road = new AccountRoad(
-            new LocalServerOptions { StartTown = GuideRoadTown.AtPalace2, Time = _clock },
-            withLoadingScreen: true,
-            beforeStart: () => NGController.Scripts = NGController.GameScript);
-        var started = System.Diagnostics.Stopwatch.StartNew();
-        _clock.RealSeconds = () =>
-        {
-            if (_clock.Skipped == 0 && _road!.Server.Lines.Any(line => line.Contains("the construction of facility", StringComparison.Ordinal)))
-            {
-                _clock.Skipped = BarracksBuild;
-            }
-
-            return started.Elapsed.TotalSeconds;
-        };
+        _road = ChapterTwoRoad.Start();
         _follow = new GuideFollower(_road);
     }
 

@@ -7,6 +7,7 @@ using Tallkeep.Game.Tests.Support;
 using Tallkeep.Game.Tests.Tutorial.Support;
 using Tallkeep.Game.Tests.Ui.Support;
 using Tallkeep.Game.Tutorial;
+using Tallkeep.Game.Tutorial.Steps;
 using Tallkeep.Game.Tutorial.Story;
 using Tallkeep.Game.Ui.Framework;
 using Tallkeep.LocalServer;
@@ -83,25 +84,44 @@ public sealed class GuideScreensLayoutTests : IDisposable
         audit.AssertClear();
     }
 
-    // Tutorial battle 1 lays its unit buttons out itself: the Yeti's above, the other four in a row below it. Once the
-    // Yeti is out and the four come back, each must stand whole on the screen, clear of the others and of the guide's
-    // drag hint, which shows for the 18 s after.
-    [Theory]
-    [MemberData(nameof(ScreenLayoutTests.Sizes), MemberType = typeof(ScreenLayoutTests))]
-    public void Tutorial_battle_1s_unit_buttons_stand_on_the_screen_clear_of_each_other_and_of_the_guides_hint(int width, int height)
+    // The moments a tutorial battle's drag hint shows over its unit buttons: battle 1 once the Yeti is out and the
+    // four others come back (the hint stays for the 18 s after), battle 2 while the guide waits for the Orcs to go
+    // out, and while it waits for the hero.
+    public const string Battle1 = "battle 1", Battle2Orcs = "battle 2's Orcs", Battle2Hero = "battle 2's hero";
+
+    private const string CombatScreen = "UI Root/UIPanel/Combat", UnitButtons = CombatScreen + "/BottomRight/Soldier/01Table";
+
+    public static TheoryData<string, int, int> HintMoments()
     {
-        Start(NewPlayerTown.Build);
-        Road.Game.Host.Resize(new Vector2(width, height));
-        Road.StartAsNewGuest();
-        Road.Tap([S1], () => LocalSaved.Instance.NG == 2, "the opening scene skipped");
-        new GuideFollower(Road).Until(() => GameApp.BattleSystemOrNull is not null && Road.Game.Core.Find(C5) is { ActiveInHierarchy: true }, "the four buttons back");
+        var moments = new TheoryData<string, int, int>();
+        foreach (var moment in new[] { Battle1, Battle2Orcs, Battle2Hero })
+        {
+            foreach (var size in ScreenLayoutTests.Sizes)
+            {
+                moments.Add(moment, (int)size[0], (int)size[1]);
+            }
+        }
+
+        return moments;
+    }
+
+    // Each unit button shown at the moment must stand whole on the screen, clear of the others and of the guide's
+    // drag hint.
+    [Theory]
+    [MemberData(nameof(HintMoments))]
+    public void A_tutorial_battles_unit_buttons_stand_on_the_screen_clear_of_each_other_and_of_the_guides_drag_hint(string moment, int width, int height)
+    {
+        ReachHint(moment, width, height);
         Road.Game.Host.Step(2);
 
         var screen = new UiScreenRect(0, 0, width, height);
-        var buttons = new[] { C5, C6, C7, C8, C9 }.ToDictionary(path => path[(path.LastIndexOf('/') + 1)..], path => Road.Game.Core.Find(path)!.GetComponent<UiWidget>()!.ScreenQuad.Bounds);
+        var buttons = Road.Game.Core.Find(UnitButtons)!.Children.Where(button => button.ActiveInHierarchy && button.GetComponent<UiWidget>() is not null)
+            .ToDictionary(button => button.Name, button => button.GetComponent<UiWidget>()!.ScreenQuad.Bounds);
+        Assert.True(buttons.Count > 0, $"{moment}: {buttons.Count} unit buttons shown");
         var hint = Road.Game.Core.Find(K4) is { ActiveInHierarchy: true } shown
             ? shown.GetComponentsInChildren<UiWidget>().Where(w => w.GameObject.ActiveInHierarchy).Select(w => (w.GameObject.Name, w.ScreenQuad.Bounds)).ToList()
             : [];
+        Assert.True(hint.Count > 0, $"{moment}: the drag hint is not shown");
         var faults = new List<string>();
         foreach (var (name, box) in buttons)
         {
@@ -114,7 +134,49 @@ public sealed class GuideScreensLayoutTests : IDisposable
             faults.AddRange(hint.Where(part => Overlap(box, part.Bounds)).Select(part => $"{name} {box} is covered by the hint's {part.Name} {part.Bounds}"));
         }
 
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // Nor may the hint lie over any other button of the combat screen shown then.
+        var others = Road.Game.Core.Find(CombatScreen)!.GetComponentsInChildren<UiButton>()
+            .Where(button => button.GameObject.ActiveInHierarchy && !buttons.ContainsKey(button.GameObject.Name) && button.GameObject.GetComponent<UiWidget>() is not null)
+            .Select(button => (button.GameObject.Path, button.GameObject.GetComponent<UiWidget>()!.ScreenQuad.Bounds));
+        foreach (var (path, box) in others)
+        {
+            faults.AddRange(hint.Where(part => Overlap(box, part.Bounds)).Select(part => $"{path} {box} is covered by the hint's {part.Name} {part.Bounds}"));
+        }
+
+        Assert.True(faults.Count == 0, $"{moment}:\n" + string.Join("\n", faults));
+    }
+
+    private void ReachHint(string moment, int width, int height)
+    {
+        if (moment == Battle1)
+        {
+            Start(NewPlayerTown.Build);
+            Road.Game.Host.Resize(new Vector2(width, height));
+            Road.StartAsNewGuest();
+            Road.Tap([S1], () => LocalSaved.Instance.NG == 2, "the opening scene skipped");
+            new GuideFollower(Road).Until(() => GameApp.BattleSystemOrNull is not null && Road.Game.Core.Find(C5) is { ActiveInHierarchy: true }, "the four buttons back");
+            return;
+        }
+
+        _road = ChapterTwoRoad.Start();
+        Road.Game.Host.Resize(new Vector2(width, height));
+        Road.StartAsNewGuest();
+        var follow = new GuideFollower(Road) { DeploysTroops = false, SendsHero = false };
+        follow.Until(() => GuideFollower.Pending() is (StepKind.WaitLabel, C23), "the guide waits on the Orcs' count");
+        if (moment == Battle2Orcs)
+        {
+            return;
+        }
+
+        // The guide goes on once four of the eight Orcs are left.
+        var assist = GameApp.BattleSystem!.Assist;
+        for (var i = 0; i < 4; i++)
+        {
+            assist.Onclick(GameApp.GameWorld!.mPlayerTown!.BornDefaultPosition);
+            Road.Game.Host.Step();
+        }
+
+        follow.Until(() => GuideFollower.IsWaitingFor(Tallkeep.Game.Tutorial.NG.WaitType.SendHero), "the guide waits for the hero");
     }
 
     private static bool Overlap(UiScreenRect a, UiScreenRect b) => a.X < b.Right - 1 && b.X < a.Right - 1 && a.Y < b.Bottom - 1 && b.Y < a.Bottom - 1;

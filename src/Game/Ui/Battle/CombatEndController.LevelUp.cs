@@ -3,10 +3,8 @@ using System.Globalization;
 using Tallkeep.Engine.Animation;
 using Tallkeep.Engine.Routines;
 using Tallkeep.Engine.Scene;
-using Tallkeep.Game.App;
-using Tallkeep.Game.Battle.Attacks;
 using Tallkeep.Game.Config;
-using Tallkeep.Game.Ui.Framework;
+using Tallkeep.Game.Ui.Heroes;
 using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Ui.Battle;
@@ -29,28 +27,7 @@ public sealed partial class CombatEndController
 
         var t = mLevelUpList[0];
         DestroyPhotoModel();
-        if (GameApp.InstantiatePrefab(t.mModel) is { } model)
-        {
-            model.GetComponent<AnimationController>()?.DestroyComponent();
-            if (PhotoCenter is { } anchor)
-            {
-                var scale = anchor.Transform.LocalScale;
-                model.SetParent(anchor, worldPositionStays: false);
-                model.Transform.Position = anchor.Transform.Position;
-                model.Transform.LocalScale = scale;
-            }
-
-            if (model.GetComponent<ClipPlayer>() is { } clips)
-            {
-                clips.WrapMode = ClipWrap.Loop;
-                clips.Play(StandClip);
-            }
-
-            model.FindInChildrenRecursively("Character")?.SetActive(false);
-            PortraitFigure.HideWalkingMarks(model);
-            PhotoModel = model;
-        }
-
+        PhotoModel = HeroController.StandingPortrait(PhotoCenter, t.mModel);
         Show(UpGradeFx, false);
         Show(AnimationHeroLevelUp, true);
         StartRoutine(WaitForVictoryAnimation());

@@ -19,9 +19,6 @@ public sealed partial class BattlePlayer
     /// <summary>The log line of an effect record whose unit is missing.</summary>
     public const string MissingTarget = "Target为空！！！！！！！";
 
-    /// <summary>The defence side's passive factor under an active hero spirit, as replays have always applied it.</summary>
-    public const float DefenceSpiritFactor = 1.5f;
-
     public const string ShelterEffectPrefab = "Facilities/Movingcastle/Prefabs/Shelterfx";
 
     // Only these hero types get a table of their own in a replay; the others' skills stay in the flat list.
@@ -52,14 +49,13 @@ public sealed partial class BattlePlayer
     }
 
     /// <summary>"f": the attacking heroes' passive skills, with the configured spirit factor under marker "2".</summary>
-    public void Play_BuffAttackAdd(ReplayRecord record) =>
-        RefillPassives(record, true, CommonSettings.SpiritEffects.f_PassiveSkill);
+    public void Play_BuffAttackAdd(ReplayRecord record) => RefillPassives(record, true);
 
     /// <summary>
-    /// "g": the defending heroes' passive skills (factor 1.5 under marker "2"); those that raise every building do so
-    /// when the buildings get their battle figures, after their technologies.
+    /// "g": the defending heroes' passive skills, with the configured spirit factor under marker "2" as the fight took
+    /// them; those that raise every building do so when the buildings get their battle figures, after their technologies.
     /// </summary>
-    public void Play_BuffDefenceAdd(ReplayRecord record) => RefillPassives(record, false, DefenceSpiritFactor);
+    public void Play_BuffDefenceAdd(ReplayRecord record) => RefillPassives(record, false);
 
     /// <summary>"h": the named effect shown at its unit; a record whose unit is missing is logged.</summary>
     public void Play_BuffEffectCreat(ReplayRecord record)
@@ -192,9 +188,9 @@ public sealed partial class BattlePlayer
     }
 
     // Empties a side's passive tables and refills them from the record's items (hero type, skill id): every skill
-    // joins the flat list and the side's value cache, with the factor when the marker at 4 is "2"; only the hero
-    // types 101 to 128 get their own list, in ascending order.
-    private static void RefillPassives(ReplayRecord record, bool isAttack, float spiritFactor)
+    // joins the flat list and the side's value cache, with the spirit's factor when the marker at 4 is "2"; only the
+    // hero types 101 to 128 get their own list, in ascending order.
+    private static void RefillPassives(ReplayRecord record, bool isAttack)
     {
         var buffs = BufferManager.GetInstance();
         var cache = PassiveSkill.GetInstance();
@@ -202,7 +198,7 @@ public sealed partial class BattlePlayer
         var dic = isAttack ? buffs.AttackBuffDic : buffs.DefenceBuffDic;
         flat.Clear();
         dic.Clear();
-        var factor = record.Number(4, 1) == 2 ? spiritFactor : 1f;
+        var factor = record.Number(4, 1) == 2 ? CommonSettings.SpiritEffects.f_PassiveSkill : 1f;
         var perHero = new SortedDictionary<int, List<PassiveSkillTemplate?>>();
         for (var at = 5; at + 4 <= record.Text.Length; at += 4)
         {

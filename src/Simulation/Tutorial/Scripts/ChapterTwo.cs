@@ -74,7 +74,9 @@ public static class ChapterTwo
         s.OpenPve();
         s.CloseBox(C19); s.Hidden(C4, C19); s.Dim(); s.Face(2, 1); s.Show(S3); s.Talk(S3, "talk025", L, "Stand2"); s.Tap(S3); s.Tap(S3); s.Off(S3); s.Undim();
         s.Show(C18); s.Hidden(C4, U7, C1, C12, C20, C21, C22, C19, C2); s.TweenMainCamera(V(-10, 10, -700), 0.5f, 20); s.Free(0.8f);
-        s.Move(K1, S6, V(-0.45f, -0.8f, 0)); s.Move(K2, S6, V(-1, 0, 0), V(10, 10, 0)); s.Translate(K2, V(2.2f, 2.2f, 1)); s.Move(K3, S6, V(-1.2f, -0.25f, 0));
+        // The hand and its mark stand 0.3 to the right of where they stood at first: there they lay over the speed
+        // button shown just before, for as long as the guide waits for the Orcs to go out.
+        s.Move(K1, S6, V(-0.45f, -0.8f, 0)); s.Move(K2, S6, V(-0.7f, 0, 0), V(10, 10, 0)); s.Translate(K2, V(2.2f, 2.2f, 1)); s.Move(K3, S6, V(-0.9f, -0.25f, 0));
         s.Show(K4); s.Start(StartType.CanClick); s.WaitLabel(C23, 5);
         s.Hidden(K4); s.Start(StartType.CannotClick); s.TweenMainCamera(V(10, 20, -700), 0.8f, -1); s.BattlePause(true); s.Dim(); s.Face(4, 2); s.Show(S3);
         s.Talk(S3, "talk026", L, "Stand4"); s.Tap(S3); s.Off(S3); s.Show(S5); s.Talk(S5, "talk027", L, "Stand2"); s.Tap(S5); s.Off(S5); s.Show(S3);

@@ -234,7 +234,7 @@ public sealed class BattlePlayerTests : IDisposable
     }
 
     [Fact]
-    public void Passive_records_table_only_the_hero_types_101_to_128_and_the_defence_takes_1_5_under_the_spirit()
+    public void Passive_records_table_only_the_hero_types_101_to_128_and_the_defence_takes_the_spirits_factor_as_the_attack_does()
     {
         var skills = PassiveSkillTemplate.msTemplates.Values.Where(p => PassiveSkill.GetInstance().Of(p, true) is null).Take(3).ToList();
         var (first, second, third) = (skills[0], skills[1], skills[2]);
@@ -245,7 +245,7 @@ public sealed class BattlePlayerTests : IDisposable
         Assert.Equal([EHeroType.Duke], buffs.AttackBuffDic.Keys);
 
         Player.Play("g" + T(0) + "2" + Item(101, first));
-        Assert.All(PassiveSkill.GetInstance().Of(first, false)!, value => Assert.Equal(1.5f, value.AddBuffEffect));
+        Assert.All(PassiveSkill.GetInstance().Of(first, false)!, value => Assert.Equal(CommonSettings.SpiritEffects.f_PassiveSkill, value.AddBuffEffect));
         Assert.All(PassiveSkill.GetInstance().Of(first, true)!, value => Assert.Equal(1f, value.AddBuffEffect));
     }
 

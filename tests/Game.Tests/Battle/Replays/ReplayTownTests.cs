@@ -20,7 +20,7 @@ public sealed class ReplayTownTests
 
     // The fixture holds a spike trap among its towers; the local server's Stonecrest its cannons and ballista on the top
     // floor, and a door whose technology adds health; walled, its hero also raises every building's health by a share,
-    // which takes the door's technology into it.
+    // which takes the door's technology into it, and a running spirit raises that share.
     private static Tallkeep.Game.Town.Town Defender(string name)
     {
         if (name == "fixture")
@@ -32,9 +32,11 @@ public sealed class ReplayTownTests
 
         var stonecrest = new Tallkeep.Game.Town.Town();
         stonecrest.LoadTownInfo(SampleOpponents.Build(SampleOpponents.Plans.Single(plan => plan.Name == "Stonecrest"), 2, 1_800_000_000));
-        if (name.EndsWith("walled", StringComparison.Ordinal))
+        if (name.Contains("walled", StringComparison.Ordinal))
         {
-            stonecrest.Heroes.Values.Single().mPassiveSkillUse[EPassiveSkillType.PassiveSkill_9] = 1;
+            var hero = stonecrest.Heroes.Values.Single();
+            hero.mPassiveSkillUse[EPassiveSkillType.PassiveSkill_9] = 1;
+            hero.SpiritStartTime = name.EndsWith("spirit running", StringComparison.Ordinal) ? HeadlessBattle.Now : 0;
         }
 
         return stonecrest;
@@ -68,6 +70,36 @@ public sealed class ReplayTownTests
 
         Assert.Equal(began, Looks());
         Assert.Empty(Ruins(run));
+    }
+
+    // Played in a run of its own, as a downloaded replay is, whose passive values are read from the replay alone.
+    [Fact]
+    public void A_replay_in_a_run_of_its_own_opens_with_the_share_the_defending_heroes_running_spirit_gave_the_buildings()
+    {
+        const string spirited = "Stonecrest walled, spirit running";
+        GameStatics.ResetAll();
+        string began, replay;
+        using (var fight = new HeadlessBattle(Seed, 1f / 60f, defender: () => Defender(spirited)))
+        {
+            fight.Enter(EBattleType.Online);
+            fight.Step();
+            began = Looks();
+            var driver = new RaidDriver(fight.Battle);
+            for (var i = 0; i < MaxFrames && !fight.Battle.Recorder.IsRecordOver; i++)
+            {
+                driver.BeforeFrame();
+                fight.Step();
+            }
+
+            replay = fight.Battle.Recorder.Result;
+        }
+
+        GameStatics.ResetAll();
+        using var run = new HeadlessBattle(Seed, 1f / 60f, defender: () => Defender(spirited));
+        Assert.True(run.Battle.Player.Begin(replay));
+        run.Step(3);
+
+        Assert.Equal(began, Looks());
     }
 
     // Each facility, by id: its model's scale, whether any of its looks is drawn, and its health of its full health

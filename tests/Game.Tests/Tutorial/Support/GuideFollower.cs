@@ -25,6 +25,9 @@ internal sealed class GuideFollower(AccountRoad road)
     /// <summary>Whether a troop goes out when the guide waits on a label; off, the label wait is left to the test.</summary>
     public bool DeploysTroops { get; set; } = true;
 
+    /// <summary>Whether the hero the guide waits to see goes out; off, the wait is left to the test.</summary>
+    public bool SendsHero { get; set; } = true;
+
     /// <summary>Whether a story the campaign plays between the guide's steps is tapped through; off, it is left to the test.</summary>
     public bool TapsStories { get; set; }
 
@@ -34,6 +37,10 @@ internal sealed class GuideFollower(AccountRoad road)
     public static (int Kind, string? Path)? Pending() => Guide.mMessage is { } step
         ? (Convert.ToInt32(step[StepKeys.Type], CultureInfo.InvariantCulture), step.GetValueOrDefault(StepKeys.Str) as string)
         : null;
+
+    /// <summary>Whether the pending step waits for this event.</summary>
+    public static bool IsWaitingFor(WaitType wait) => Guide.mMessage is { } step && Convert.ToInt32(step[StepKeys.Type], CultureInfo.InvariantCulture) == StepKind.Wait
+        && (WaitType)(int)step[StepKeys.WaitType] == wait;
 
     /// <summary>Follows the guide until the condition holds; a failure tells where the guide waits.</summary>
     public void Until(Func<bool> until, string description)
@@ -105,7 +112,7 @@ internal sealed class GuideFollower(AccountRoad road)
         }
         else if (kind == StepKind.Wait && (WaitType)(int)step[StepKeys.WaitType] is var wait)
         {
-            if (wait == WaitType.SendHero && GameApp.BattleSystemOrNull?.Assist is { } assist)
+            if (wait == WaitType.SendHero && SendsHero && GameApp.BattleSystemOrNull?.Assist is { } assist)
             {
                 assist.Onclick(GameApp.GameWorld!.mPlayerTown!.BornDefaultPosition);
             }
