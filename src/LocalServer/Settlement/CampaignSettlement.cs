@@ -67,13 +67,30 @@ internal sealed class CampaignSettlement(ServerStore store, ServerGameData data,
                 return true;
             }
 
+            var isDefence = war.Mode == CampaignHandlers.Defence;
+            // An attack, as a raid: without a replay, or with a refused one, no star and the army its report deployed lost.
             var settled = verdict switch
             {
                 RefereeVerdict.Rerun rerun => rerun.Report,
                 RefereeVerdict.Unjudged when claimed is not null => Held(claimed, town),
+                _ when !isDefence => WarLosses.Of(claimed, war, town, log),
                 _ => null,
             };
-            var isDefence = war.Mode == CampaignHandlers.Defence;
+            if (!isDefence && settled is not null)
+            {
+                // The level's own reward pays the heroes' experience (CampaignResults); the battle takes its dead
+                // troops, its spell points and each hero's health, as the client's end of an attack does.
+                try
+                {
+                    var (troops, points) = FoughtArmy.Take(settled, town, war.StartedAt, now, data, paysExperience: false);
+                    Log($"troops lost {string.Join(",", troops.Select(lost => $"{lost.Key}x{lost.Value}"))}, {points} spell points spent");
+                }
+                catch (InvalidDataException fault)
+                {
+                    log.Error($"{who}: no army sheets to take the battle's losses by: {fault.Message}");
+                }
+            }
+
             var loot = isDefence ? settled?.def_loot : settled?.loot;
             var star = (int)Math.Clamp(loot?.star ?? 0, 0, 3);
             var fought = (isDefence ? settled?.def_troops : settled?.troops)?.heros?.Select(hero => hero.hero_type) ?? [];

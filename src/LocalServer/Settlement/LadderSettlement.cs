@@ -3,7 +3,6 @@ using Tallkeep.LocalServer.Data;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Towns;
-using Tallkeep.Protocol.Sproto;
 
 namespace Tallkeep.LocalServer.Settlement;
 
@@ -87,7 +86,7 @@ internal sealed class LadderSettlement(ServerStore store, ServerGameData data, S
             {
                 RefereeVerdict.Rerun rerun => rerun.Report,
                 RefereeVerdict.Unjudged when claimed is not null => claimed,
-                _ => WarLosses.Of(claimed, Decoded(war.AttackerTown) ?? town, war.Defender),
+                _ => WarLosses.Of(claimed, war, town, log),
             };
             // A report no re-run judged gives the army it spent but no experience, a figure only a re-run may earn.
             var (troops, points) = FoughtArmy.Take(settled, town, war.StartedAt, now, data, paysExperience: verdict is RefereeVerdict.Rerun);
@@ -111,18 +110,5 @@ internal sealed class LadderSettlement(ServerStore store, ServerGameData data, S
 
             return true;
         });
-    }
-
-    private town.Town? Decoded(byte[]? record)
-    {
-        try
-        {
-            return record is null ? null : new town.Town(record);
-        }
-        catch (SprotoException fault)
-        {
-            log.Error($"the player's town kept at a ladder battle's start does not decode: {fault.Message}");
-            return null;
-        }
     }
 }

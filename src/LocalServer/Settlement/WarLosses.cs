@@ -1,4 +1,6 @@
 using SprotoType;
+using Tallkeep.LocalServer.Store;
+using Tallkeep.Protocol.Sproto;
 using Tallkeep.LocalServer.Towns;
 
 namespace Tallkeep.LocalServer.Settlement;
@@ -10,6 +12,25 @@ namespace Tallkeep.LocalServer.Settlement;
 /// </summary>
 public static class WarLosses
 {
+    /// <summary>
+    /// The losses of a battle whose settlement opened at its start: by <paramref name="claimed"/>, or without one by the
+    /// attacker's town the settlement kept then (<paramref name="attacker"/>, the town now, when that record does not decode).
+    /// </summary>
+    internal static SubmitWarLog.request Of(SubmitWarLog.request? claimed, PendingSettlement war, town.Town attacker, ServerLog log)
+    {
+        town.Town? atStart = null;
+        try
+        {
+            atStart = claimed is null && war.AttackerTown is { } record ? new town.Town(record) : null;
+        }
+        catch (SprotoException fault)
+        {
+            log.Error($"settlement {war.Id}: the attacker's town kept at the start does not decode: {fault.Message}");
+        }
+
+        return Of(claimed, atStart ?? attacker, war.Defender);
+    }
+
     /// <summary>The losses of a war on <paramref name="opponent"/> by <paramref name="claimed"/>, or by the attacker's town at the start without one.</summary>
     public static SubmitWarLog.request Of(SubmitWarLog.request? claimed, town.Town? attackerAtStart, long opponent)
     {

@@ -40,8 +40,12 @@ public sealed partial class CombatController
         Battle?.Assist.ruleAction = UpdateNPCDefenseRules;
 
         mHandfulNpcs = PlayerTown?.mNpcManager?.mHandfulNpcs;
-        mIsSkip = true;
-        mSkipStartTime = 0;
+        if (Battle is { } battle)
+        {
+            battle.Waves.Announced -= ShowWaveBanner;
+            battle.Waves.Announced += ShowWaveBanner;
+        }
+
         mSentMonsterLastTime = 0;
         Show(DefenseHeroIconModel, false);
         foreach (var wave in mHandfulNpcs ?? [])

@@ -16,12 +16,6 @@ public sealed partial class CombatController
     /// <summary>Seconds between two announcements of the palace being hit in a defence.</summary>
     public const float PalaceTipsSeconds = 2f;
 
-    /// <summary>The wave clock lets the next wave start this many seconds after the field is empty of attackers.</summary>
-    public const float SkipLeadSeconds = 3f;
-
-    /// <summary>The start of "no wave left" when the clock looks for the next one.</summary>
-    public const float NoWaveStart = 999f;
-
     /// <inheritdoc />
     /// <remarks>The readiness countdown, then in the fight the refresh of the battle's type; nothing at the finish.</remarks>
     public override void PresentData(float elapsed)
@@ -132,9 +126,10 @@ public sealed partial class CombatController
 
     private void DefenceRefresh(float elapsed)
     {
+        // The battle sends the waves (DefenceWaves); the time line follows its wave clock once the fight is found.
         if (mIsCanSendMonster)
         {
-            SendWaves();
+            mFightingStage ??= FightingStage;
         }
 
         if (mFightingStage is not { } fight)
@@ -143,9 +138,9 @@ public sealed partial class CombatController
         }
 
         // A level without waves has no time line to run along: it stays where it stands.
-        if (mSentMonsterLastTime > 0f)
+        if (mSentMonsterLastTime > 0f && Battle is { } battle)
         {
-            NPCDefenseProgress?.Value = (fight.Timer + mSkipStartTime) / mSentMonsterLastTime;
+            NPCDefenseProgress?.Value = battle.Waves.Clock(fight.Timer) / mSentMonsterLastTime;
         }
 
         if (OneWaveEnemy is { ActiveSelf: true } wave && wave.GetComponent<ClipPlayer>() is not { IsPlayingAny: true })
@@ -178,40 +173,10 @@ public sealed partial class CombatController
         }
     }
 
-    // The waves run on the fight's clock, moved on when the field is empty of attackers so the next wave comes soon;
-    // the first period after the start only finds the fight.
-    private void SendWaves()
+    // A wave's first unit came with its text: the banner shows it.
+    private void ShowWaveBanner(string key)
     {
-        if (mFightingStage is null)
-        {
-            mFightingStage = Battle?.FindStage(BattleStageNames.Fight);
-            return;
-        }
-
-        var fight = mFightingStage;
-        var alive = Battle?.CensusSurvivalsCountForSideBInScene() ?? 0;
-        if (alive < 1 && !mIsSkip)
-        {
-            var next = (mHandfulNpcs ?? []).Where(wave => !wave.mIsSendOver).Select(wave => wave.mStartTime).DefaultIfEmpty(NoWaveStart).Min();
-            mIsSkip = true;
-            mSkipStartTime = Math.Max(0f, next - fight.Timer - SkipLeadSeconds);
-        }
-        else if (alive >= 1)
-        {
-            mIsSkip = false;
-        }
-
-        var key = string.Empty;
-        foreach (var wave in mHandfulNpcs ?? [])
-        {
-            wave.Update(fight.Timer + mSkipStartTime, out var tips);
-            if (tips.Length > 0)
-            {
-                key = tips;
-            }
-        }
-
-        if (key.Length > 0 && OneWaveEnemy is { } announcement)
+        if (OneWaveEnemy is { } announcement)
         {
             announcement.SetActive(true);
             announcement.GetComponentInChildren<UILocalize>()?.SetKey(key);

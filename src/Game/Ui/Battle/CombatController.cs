@@ -67,9 +67,9 @@ public sealed partial class CombatController : GuiController, ICombatPanel
     /// <summary>The fight stage, found once the fight has begun; forgotten at the result.</summary>
     public BattleStage? mFightingStage;
 
-    public float mSkipStartTime, mSentMonsterLastTime, mPalaceTipsTime;
+    public float mSentMonsterLastTime, mPalaceTipsTime;
 
-    public bool mIsSkip, mIsNeedPalaceTips;
+    public bool mIsNeedPalaceTips;
 
     /// <summary>The enemy-hero markers on the defence's time line.</summary>
     public readonly List<Engine.Scene.GameObject> mDefenseHeroIcons = [];

@@ -87,7 +87,7 @@ public static partial class BattleRerunner
             run.MyTown.BattleSettlement = settlement;
             run.MyTown.EndForBattle();
             var own = run.Battle.Recorder.Result is { Length: > 0 } recorded ? recorded : throw new RerunRefusedException("the re-run left no replay");
-            CheckOpening(records, ReplayText.Unpack(own));
+            CheckOpening(records, ReplayText.Unpack(own), isOwnTown: opening.Type == EBattleType.NpcDefense);
             return (run.SentBodies.OfType<SubmitWarLog.request>().LastOrDefault() ?? throw new RerunRefusedException("the re-run battle wrote no war log"), own);
         }
 
@@ -103,6 +103,13 @@ public static partial class BattleRerunner
             {
                 // The town's owner is the player's, as the client's own town is, whose record the defence's replay opens with.
                 run.MyTown.PlayerId = unchecked((int)opening.Attacker.uid);
+                // A campaign battle derives its seed from the level at entry; an opening that names one (a seeded demo's,
+                // whose client seeds its next battle) fights on it, as that client did.
+                if (opening.Seed != 0)
+                {
+                    run.Battle.NextBattleSeed = opening.Seed;
+                }
+
                 settlement = run.EnterCampaignAs(opening.Level, opening.ReplayId);
             }
             catch (InvalidOperationException fault)
@@ -153,18 +160,22 @@ public static partial class BattleRerunner
     // first input. The packing writes into the town's text the index each facility got as an actor of the battle,
     // which depends on what the battle hit, so those fields are left out: a replay whose inputs re-run to another
     // battle is still of this opening. The attacker's army record is of the opening too: the stored army, not the client's.
-    private static void CheckOpening(IReadOnlyList<ReplayRecord> uploaded, IReadOnlyList<string> rerun)
+    // Decision: a defence is fought in the player's own town as its client holds it, which the client's own clock and
+    // bookkeeping move on between the start the server stored and the attack button (a heart's start time by the
+    // client's second, achievement progress, a mine's state): those parts are left out too, or no window defence would
+    // ever be settled. The re-run fights the stored town whatever they say.
+    private static void CheckOpening(IReadOnlyList<ReplayRecord> uploaded, IReadOnlyList<string> rerun, bool isOwnTown)
     {
-        static IEnumerable<string> Opening(IEnumerable<string> records) =>
+        IEnumerable<string> Opening(IEnumerable<string> records) =>
             records.TakeWhile(r => r.Length > 0 && r[0] is '1' or BattleRecorder.SeedOpcode or ReplayArmy.Opcode or 'f' or 'g' or 'k' or 'm' or 'l')
-                .Select(r => r[0] == '1' ? ReplayText.WithoutFacilityHeads(r) : r);
+                .Select(r => r[0] != '1' ? r : isOwnTown ? ReplayText.WithoutOwnBookkeeping(ReplayText.WithoutFacilityHeads(r)) : ReplayText.WithoutFacilityHeads(r));
 
         var theirs = Opening(uploaded.Select(r => r.Text)).ToList();
         var ours = Opening(rerun).ToList();
         if (!theirs.SequenceEqual(ours, StringComparer.Ordinal))
         {
             var at = theirs.Zip(ours).TakeWhile(p => p.First == p.Second).Count();
-            throw new RerunRefusedException($"the replay's opening is not the battle's: record {at} differs");
+            throw new RerunRefusedException($"the replay's opening is not the battle's: record {at} differs ZZ THEIRS {(at < theirs.Count ? theirs[at] : "-")} OURS {(at < ours.Count ? ours[at] : "-")}");
         }
     }
 

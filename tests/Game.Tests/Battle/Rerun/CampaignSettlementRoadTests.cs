@@ -16,8 +16,8 @@ namespace Tallkeep.Game.Tests.Battle.Rerun;
 /// attack), fights it headless on the town the server holds, reports its war log and uploads its replay. What the
 /// level records and pays is what the re-run earns: the honest battle its own stars and reward, a forged report
 /// nothing more, a replay with fewer taps what those taps win, and one with none, no replay or one of another level
-/// nothing; the
-/// heart is spent either way, and a relogin and a server restart show the same town.
+/// nothing; the town loses the troops, spell points and hero health the re-run spent (the whole army the war log
+/// deployed when nothing was re-run), the heart is spent either way, and a relogin and a server restart show the same town.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class CampaignSettlementRoadTests : IDisposable
@@ -86,6 +86,7 @@ public sealed class CampaignSettlementRoadTests : IDisposable
         Assert.Equal(Progress(stars), settled.personal!.pve);
         Assert.Equal((before.profile!.gold + (earned?.loot?.gold ?? 0), before.profile.heart - 1), (settled.profile!.gold, settled.profile.heart));
         Assert.Equal(before.profile.crystal + (earned?.loot?.crystal ?? 0), settled.profile.crystal);
+        LadderSettlementRoadTests.ArmySpent(before, settled, earned ?? LadderSettlementRoadTests.Deployed(report), paysExperience: false);
         var differences = _road.Server.Lines.Where(line => line.Contains("is not what was settled", StringComparison.Ordinal)).ToList();
         var refusals = _road.Refusals.ToList();
         switch (upload)

@@ -118,8 +118,8 @@ public sealed class LadderSettlementRoadTests : IDisposable
 
     // What the town keeps after a battle that spent the army of `spent`: each kind less its dead, the magic room less the
     // points cast (it regains too slowly to refill within the test), each hero at the health the battle left it (never
-    // above what it had) and further on by the experience the battle earned.
-    internal static void ArmySpent(town.Town before, town.Town after, SubmitWarLog.request spent)
+    // above what it had) and, when the war log pays it, further on by the experience the battle earned.
+    internal static void ArmySpent(town.Town before, town.Town after, SubmitWarLog.request spent, bool paysExperience = true)
     {
         foreach (var troop in spent.troops!.combat_units!.Where(unit => unit.combat_type == RaidArmy.Troop))
         {
@@ -132,12 +132,16 @@ public sealed class LadderSettlementRoadTests : IDisposable
         {
             var (had, has) = (before.profile!.heroes![hero.hero_type], after.profile!.heroes![hero.hero_type]);
             var earned = spent.loot?.hero_exp?.Where(gain => gain.hero_type == hero.hero_type).Sum(gain => gain.exp) ?? 0;
-            Assert.Equal((hero.hero_type, Math.Min(hero.cur_hp, had.hp), earned > 0), (hero.hero_type, has.hp, (has.level, has.experience) != (had.level, had.experience)));
+            Assert.Equal((hero.hero_type, Math.Min(hero.cur_hp, had.hp)), (hero.hero_type, has.hp));
+            if (paysExperience)
+            {
+                Assert.Equal((hero.hero_type, earned > 0), (hero.hero_type, (has.level, has.experience) != (had.level, had.experience)));
+            }
         }
     }
 
     // What a battle with no replay spends: every unit its war log deployed falls, each hero deployed with it.
-    private static SubmitWarLog.request Deployed(SubmitWarLog.request report)
+    internal static SubmitWarLog.request Deployed(SubmitWarLog.request report)
     {
         var lost = new SubmitWarLog.request(report.encode());
         lost.troops!.combat_units!.ForEach(unit => unit.dead_count = unit.count);

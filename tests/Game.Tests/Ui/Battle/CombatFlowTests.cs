@@ -221,7 +221,7 @@ public sealed class CombatFlowTests : IDisposable
         Assert.Equal(180f, marker.Transform.LocalPosition.X, 3);
         Assert.True(marker.ActiveSelf);
         Assert.Equal(MonsterTemplate.GetTemplate(2052)!.ExtendTemplate!.mFace, marker.GetComponent<CombatDefenseHeroIcon>()!.SpriteHeroIcon!.SpriteName);
-        Assert.True(hud.mIsSkip);
+        Assert.True(_combat.Battle.Waves.mIsSkip);
         Assert.NotNull(_combat.Battle.Assist.ruleAction);
     }
 

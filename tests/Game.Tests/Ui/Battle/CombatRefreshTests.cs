@@ -261,8 +261,9 @@ public sealed class CombatRefreshTests : IDisposable
         Assert.Contains(P.SubmitWarLog.Tag, _combat.SentSince(from));
     }
 
-    // No attacker is on the field at second 20 and the next wave is due at second 40: the wave clock jumps by 17 s,
-    // so the wave starts 3 s later; a wave already over is not waited for, and no wave left jumps to 999.
+    // No attacker is on the field at second 20 and the next wave is due at second 40: the battle's wave clock jumps by
+    // 17 s, so the wave starts 3 s later; a wave already over is not waited for, and no wave left jumps to 999. The
+    // screen's time line follows the wave clock.
     [Theory]
     [InlineData("101,2,40,1", 17f)]
     [InlineData("101,2,10,1;101,2,40,1", 17f)]
@@ -276,38 +277,38 @@ public sealed class CombatRefreshTests : IDisposable
             wave.mIsSendOver = true;
         }
 
-        hud.mFightingStage = new TimedStage(20f);
-        hud.mIsSkip = false;
+        var clock = _combat.Battle.Waves;
+        clock.mIsSkip = false;
 
-        hud.PresentData(0.2f);
+        clock.Step(hud.mHandfulNpcs!, 20f, alive: 0);
 
-        Assert.Equal((jump, true), (hud.mSkipStartTime, hud.mIsSkip));
+        Assert.Equal((jump, true), (clock.mSkipStartTime, clock.mIsSkip));
         if (waves.Length > 0)
         {
+            hud.mFightingStage = new TimedStage(20f);
+            hud.PresentData(0.2f);
             Assert.Equal((20f + jump) / hud.mSentMonsterLastTime, hud.NPCDefenseProgress!.Value, 4);
         }
     }
 
     [Fact]
-    public void A_wave_coming_due_sends_its_unit_and_announces_its_text_and_the_clock_does_not_jump_again_while_it_fights()
+    public void A_wave_coming_due_sends_its_unit_and_the_screen_announces_its_text_and_the_clock_does_not_jump_again_while_it_fights()
     {
         var hud = Defence("101,2,40,1,level_tips_attack");
         var troop = MonsterTemplate.GetTemplate(101)!;
         (_combat.Settlement.ExpeditionsArmy ??= [])[ECombatUnitType.Monster] = new() { [101] = new CombatUnit { CombatUnitType = ECombatUnitType.Monster, MonsterTemplate = troop, BeforeCount = 2, Count = 2 } };
-        hud.mFightingStage = new TimedStage(20f);
-        hud.mIsSkip = false;
-        hud.PresentData(0.2f);
-        hud.mFightingStage = new TimedStage(23.2f);
+        var clock = _combat.Battle.Waves;
+        var waves = hud.mHandfulNpcs!;
+        clock.mIsSkip = false;
+        clock.Step(waves, 20f, _combat.Battle.CensusSurvivalsCountForSideBInScene());
 
-        hud.PresentData(0.2f);
+        clock.Step(waves, 23.2f, _combat.Battle.CensusSurvivalsCountForSideBInScene());
 
-        var wave = hud.mHandfulNpcs![0];
-        Assert.Equal(1, wave.mSendedNumber);
+        Assert.Equal(1, waves[0].mSendedNumber);
         Assert.True(hud.OneWaveEnemy!.ActiveSelf);
         Assert.Equal("level_tips_attack", hud.OneWaveEnemy.GetComponentInChildren<Tallkeep.Game.Runtime.Language.UILocalize>()!.key);
-        hud.mFightingStage = new TimedStage(25f);
-        hud.PresentData(0.2f);
-        Assert.Equal((17f, false), (hud.mSkipStartTime, hud.mIsSkip));
+        clock.Step(waves, 25f, _combat.Battle.CensusSurvivalsCountForSideBInScene());
+        Assert.Equal((17f, false), (clock.mSkipStartTime, clock.mIsSkip));
     }
 
     // A banner lives 2.4 s (its clip), longer than the notice's 2 s period: under steady fire the next waits for it.

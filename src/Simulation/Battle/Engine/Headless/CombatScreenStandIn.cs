@@ -7,13 +7,12 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 /// <summary>
 /// What the combat screen does for a battle run without one: each battle entered attaches a one-time handler to
 /// the start of the Fight stage, which reports an online raid's fight to the server unless the player already left;
-/// and in a defence (or a tutorial attack) every frame of the fight asks each of the campaign's (or the tutorial's)
-/// waves for its next unit on the fight's clock, keeping the banner keys the waves return.
+/// in a tutorial attack every frame of the fight asks each of the tutorial's waves for its next unit on the fight's
+/// clock; and it keeps the banner keys a defence's waves announce (the battle sends those, <see cref="DefenceWaves"/>).
 /// </summary>
 /// <remarks>
 /// The interim war logs belong to the combat screen's refresh, so a battle without a screen sends none; its final war
-/// log is the settlement's, as with a screen. The screen's jump to the next wave over an empty field is its own and
-/// is not made here: the waves run on the fight's clock alone.
+/// log is the settlement's, as with a screen.
 /// </remarks>
 public sealed class CombatScreenStandIn
 {
@@ -26,6 +25,7 @@ public sealed class CombatScreenStandIn
         _battle = battle;
         battle.FindStage(BattleStageNames.Ready)!.OnInit.Add(AttachStartWar);
         battle.FindStage(BattleStageNames.Fight)!.OnUpdate.Add(SendWaves);
+        battle.Waves.Announced += key => _banners.Add((battle.FindStage(BattleStageNames.Fight)!.Timer, key));
     }
 
     /// <summary>The waves a tutorial attack sends by itself, as the combat screen reads them from its auto-deploy text.</summary>
@@ -52,27 +52,18 @@ public sealed class CombatScreenStandIn
         }
     }
 
+    // The guide's attack sends the waves its screen reads from its auto-deploy text; a defence's waves the battle sends.
     private void SendWaves(float elapsed)
     {
-        var waves = _battle.Context.Settlement?.BattleType switch
-        {
-            EBattleType.NpcDefense or EBattleType.NGDefense => GameApp.GameWorldOrNull?.mPlayerTown?.mNpcManager?.mHandfulNpcs,
-            EBattleType.NGAttack => GuideWaves,
-            _ => null,
-        };
-        if (waves is null)
+        if (_battle.Context.Settlement?.BattleType != EBattleType.NGAttack)
         {
             return;
         }
 
         var time = _battle.FindStage(BattleStageNames.Fight)!.Timer;
-        foreach (var wave in waves)
+        foreach (var wave in GuideWaves)
         {
-            wave.Update(time, out var key);
-            if (key.Length > 0)
-            {
-                _banners.Add((time, key));
-            }
+            wave.Update(time, out _);
         }
     }
 }

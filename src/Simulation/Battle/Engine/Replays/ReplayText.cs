@@ -86,8 +86,45 @@ public static partial class ReplayText
     /// </summary>
     public static string WithoutFacilityHeads(string firstRecord) => WithFacilityHeads(firstRecord, _ => string.Empty);
 
+    /// <summary>
+    /// The first record of a battle fought in the player's own town with what the player's own clock and bookkeeping
+    /// move between the battle's start and its fight blanked: the hearts and their start time, the achievement and
+    /// task progress, and each facility's state, spell points, points start, production start and acceleration start.
+    /// What is left is the town the battle fights: its facilities where they stand at their levels, with their troops,
+    /// heroes and research, and its heroes.
+    /// </summary>
+    public static string WithoutOwnBookkeeping(string firstRecord)
+    {
+        ArgumentNullException.ThrowIfNull(firstRecord);
+        var blanked = OwnBookkeepingFields().Replace(firstRecord, "$1=");
+        return WithFacilityEntries(blanked, entry =>
+        {
+            var fields = entry.Split('~');
+            foreach (var index in FacilityBookkeepingFields.Where(index => index < fields.Length))
+            {
+                fields[index] = string.Empty;
+            }
+
+            return string.Join('~', fields);
+        });
+    }
+
+    // The fields of a facility entry, split at '~', that the owner's clock moves: state, points, points start,
+    // production start, acceleration start.
+    private static readonly int[] FacilityBookkeepingFields = [8, 12, 13, 14, 15];
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"(?<=[{,])(HeartNumber|HeartStartTime|AchievementInfo|TaskInfo)=('[^']*'|[^,}]*)")]
+    private static partial System.Text.RegularExpressions.Regex OwnBookkeepingFields();
+
     // The first record with the field before the first '~' of each facility entry passed through a map.
-    private static string WithFacilityHeads(string firstRecord, Func<string, string> map)
+    private static string WithFacilityHeads(string firstRecord, Func<string, string> map) => WithFacilityEntries(firstRecord, entry =>
+    {
+        var idEnd = entry.IndexOf('~', StringComparison.Ordinal);
+        return idEnd > 0 ? map(entry[..idEnd]) + entry[idEnd..] : entry;
+    });
+
+    // The first record with each facility entry of its town text passed through a map.
+    private static string WithFacilityEntries(string firstRecord, Func<string, string> map)
     {
         const string Key = "Facilities='";
         var start = firstRecord.IndexOf(Key, StringComparison.Ordinal);
@@ -105,12 +142,7 @@ public static partial class ReplayText
         var entries = firstRecord[(start + Key.Length)..end].Split('+');
         for (var i = 0; i < entries.Length; i++)
         {
-            var entry = entries[i];
-            var idEnd = entry.IndexOf('~', StringComparison.Ordinal);
-            if (idEnd > 0)
-            {
-                entries[i] = map(entry[..idEnd]) + entry[idEnd..];
-            }
+            entries[i] = map(entries[i]);
         }
 
         return string.Concat(firstRecord.AsSpan(0, start + Key.Length), string.Join('+', entries), firstRecord.AsSpan(end));
