@@ -253,4 +253,28 @@ public sealed class ReplayTextTests
         Assert.Equal("930", new BattleRecorder().RecordVersion);
         Assert.Equal(["10__1{NickName='城堡 é'}", "a2q_"], ReplayText.Unpack(ReplayText.Frame(ReplayText.Compress("10__1{NickName='城堡 é'}^a2q_"))));
     }
+
+    // The opening of a defence in the player's own town: a gold mine and an Autoballista, with a hero.
+    private const string OwnTown = "10__3{ProtoName='CS_TOWN',Level=1,HeartNumber=4,HeartStartTime=1798707215,PlayerId=6,AchievementInfo='',"
+        + "Heroes='2051/0//100/0/0/0/0/0/0',TaskInfo='1;1,0',Facilities='~258~201~0~3~0~3/0*4/0~~1~0~~~0~0~1798707212~0~+~271~1501~1~3~0~3/0*4/0~~1~0~~~0~0~0~0~'}";
+
+    // What the client's own clock and bookkeeping move between the start and the fight is left out of the comparison;
+    // what the battle fights (a facility's row, place, level, the heroes) is not.
+    [Theory]
+    [InlineData("HeartStartTime=1798707215", "HeartStartTime=1798707219", true)]
+    [InlineData("HeartNumber=4", "HeartNumber=5", true)]
+    [InlineData("AchievementInfo=''", "AchievementInfo='2,1,0;1,1,0;6,0,0'", true)]
+    [InlineData("TaskInfo='1;1,0'", "TaskInfo='1;1,1'", true)]
+    [InlineData("3/0*4/0~~1~0~~~0~0~1798707212", "3/0*4/0~~2~0~~~0~0~1798707230", true)]
+    [InlineData("~271~1501~1~3~", "~271~1502~1~3~", false)]
+    [InlineData("~271~1501~1~3~", "~271~1501~1~4~", false)]
+    [InlineData("2051/0//100/", "2051/0//60/", false)]
+    [InlineData("~0~'}", "~0~+~272~1501~0~6~0~3/0*4/0~~1~0~~~0~0~0~0~'}", false)]
+    public void A_defences_own_town_compares_without_what_its_owners_clock_moves(string from, string to, bool isSame)
+    {
+        var client = OwnTown.Replace(from, to, StringComparison.Ordinal);
+        Assert.NotEqual(OwnTown, client);
+
+        Assert.Equal(isSame, ReplayText.WithoutOwnBookkeeping(OwnTown) == ReplayText.WithoutOwnBookkeeping(client));
+    }
 }
