@@ -131,7 +131,12 @@ public sealed class PlaceholderLook : Renderer
         if (ShowLabel)
         {
             var fitted = LabelOf(context, w);
-            list.Text(fitted.Text, centre.X - fitted.Size.X / 2f, centre.Y - fitted.Size.Y / 2f, fitted.FontSize, LabelColor);
+            var top = centre.Y - fitted.Size.Y / 2f;
+            foreach (var (line, lineWidth) in fitted.Lines)
+            {
+                list.Text(line, centre.X - lineWidth / 2f, top, fitted.FontSize, LabelColor);
+                top += fitted.LineHeight;
+            }
         }
     }
 
@@ -295,8 +300,12 @@ public sealed class PlaceholderLook : Renderer
         var fitWidth = FitLabel ? w : float.NaN;
         if (_label is not { } fitted || !fitted.IsFor(label, FontSize, MinFontSize, fitWidth, context.Backend))
         {
-            var (text, fontSize) = FitLabel ? LabelFit.Fit(label, FontSize, MinFontSize, w, (t, f) => context.Backend.MeasureText(t, f).X) : (label, FontSize);
-            _label = fitted = new FittedLabel(label, FontSize, MinFontSize, fitWidth, context.Backend, text, fontSize, context.Backend.MeasureText(text, fontSize));
+            var backend = context.Backend;
+            var (lines, fontSize) = FitLabel ? LabelFit.FitLines(label, FontSize, MinFontSize, w, (t, f) => backend.MeasureText(t, f).X) : ([label], FontSize);
+            var sizes = lines.Select(line => backend.MeasureText(line, fontSize)).ToArray();
+            var lineHeight = sizes.Max(s => s.Y);
+            _label = fitted = new FittedLabel(label, FontSize, MinFontSize, fitWidth, backend, [.. lines.Select((line, i) => (line, sizes[i].X))], fontSize,
+                lineHeight, new Vector2(sizes.Max(s => s.X), lineHeight * lines.Length));
         }
 
         return fitted;
@@ -375,7 +384,8 @@ public sealed class PlaceholderLook : Renderer
     }
 
     // A label as drawn, and what it was made from: the text, sizes and width asked for, and the backend that measured it.
-    private sealed record FittedLabel(string Label, float AskedSize, float MinSize, float Width, IRenderBackend Backend, string Text, float FontSize, Vector2 Size)
+    private sealed record FittedLabel(string Label, float AskedSize, float MinSize, float Width, IRenderBackend Backend, (string Text, float Width)[] Lines,
+        float FontSize, float LineHeight, Vector2 Size)
     {
         public bool IsFor(string label, float askedSize, float minSize, float width, IRenderBackend backend) =>
             ReferenceEquals(Backend, backend) && AskedSize == askedSize && MinSize == minSize

@@ -21,4 +21,19 @@ public sealed class LabelFitTests
         Assert.Equal((fitted, fittedSize), (shown, shownSize));
         Assert.True(Measure(shown, shownSize) <= width);
     }
+
+    // A text that would be cut on one line goes on two, broken at the space that lets both lines be drawn largest.
+    [Theory]
+    [InlineData("Palace Lv 3", 55f, "Palace Lv 3", 10f)]              // one line still fits
+    [InlineData("Laboratory Lv 1", 50f, "Laboratory|Lv 1", 10f)]      // name over level
+    [InlineData("Hero Throne Lv 1", 66f, "Hero Throne|Lv 1", 12f)]    // of two breaks as good, the later: the level alone
+    [InlineData("Autoballistarium", 50f, "Autoba…rium", 9f)]         // no space to break at: shortened as before
+    public void A_label_that_would_be_cut_goes_on_two_lines(string text, float width, string lines, float fittedSize)
+    {
+        var (shown, shownSize) = LabelFit.FitLines(text, 12f, 9f, width, Measure);
+
+        Assert.Equal(lines, string.Join('|', shown));
+        Assert.Equal(fittedSize, shownSize, 0.1f);
+        Assert.All(shown, line => Assert.True(Measure(line, shownSize) <= width, line));
+    }
 }

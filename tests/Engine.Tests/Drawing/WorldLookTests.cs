@@ -83,12 +83,13 @@ public sealed class WorldLookTests
         string Label() => Frame(e).Single(c => c.Kind == DrawKind.Text).Text!;
 
         Assert.Equal("Gold", Label());
-        look.Label = "Gold Storage Level 12";
+        // One word: no break of lines can keep it whole.
+        look.Label = "GoldStorageLevel12";
         var cut = Label();
         Assert.Contains(LabelFit.Ellipsis, cut);
         obj.Transform.LocalScale = new Vector3(4, 1, 1);
-        Assert.Equal("Gold Storage Level 12", Label());
-        Assert.Equal("Gold Storage Level 12", Label());
+        Assert.Equal("GoldStorageLevel12", Label());
+        Assert.Equal("GoldStorageLevel12", Label());
     }
 
     [Theory]

@@ -52,6 +52,26 @@ public sealed class SceneTextAuditTests
         Assert.All(named, name => Assert.Contains(name, fault.Message, StringComparison.Ordinal));
     }
 
+    // A caption 72 pixels wide: a name and level too long for one line read on two; a word too long for the box is cut.
+    [Theory]
+    [InlineData("Autoballista Lv 1", "Autoballista|Lv 1", false)]
+    [InlineData("Autoballistarium Lv 1", "Autoballi…Lv 1", true)]
+    public void A_caption_reads_whole_on_two_lines_and_a_cut_one_is_a_fault(string caption, string drawn, bool isCut)
+    {
+        using var ui = new UiFixture();
+        var camera = ui.Core.CreateObject("Main Camera");
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent(new Camera { IsMain = true, OrthographicSize = 10 });
+        ui.Core.CreateObject("Caption").AddComponent(new PlaceholderLook { Shape = LookShape.None, Size = new Vector2(2, 0.25f), FitLabel = true, Label = caption, FontSize = 12 });
+        ui.Host.Backend.KeepLastFrame = true;
+        ui.Host.Step(2);
+
+        var faults = SceneTextAudit.Check(ui.Host.Backend.LastFrame, ui.Root, ui.Host.Backend.MeasureText, [], new UiScreenRect(0, 0, 1280, 720));
+
+        Assert.Equal(drawn, string.Join('|', ui.Host.Backend.LastFrame.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text)));
+        Assert.Equal(isCut ? [UiLayoutFaultKind.TextCut] : [], faults.Select(f => f.Kind));
+    }
+
     private static void Look(UiFixture ui, string name, float x)
     {
         var look = ui.Core.CreateObject(name);

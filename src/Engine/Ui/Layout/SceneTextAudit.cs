@@ -6,7 +6,7 @@ namespace Tallkeep.Engine.Ui.Layout;
 
 /// <summary>
 /// Reads the texts a frame paints over its world (the scene's own labels, drawn before the UI's pass, and the UI's
-/// labels pinned over the world's objects) and finds the ones that run into each other on the screen.
+/// labels pinned over the world's objects) and finds the ones that run into each other on the screen or were cut to fit.
 /// </summary>
 /// <remarks>
 /// Only the texts of the last camera's pass before the UI count: a panel's photo camera draws after it. A scene text
@@ -17,7 +17,7 @@ public static class SceneTextAudit
     // Boxes that share less than this in either direction only touch, as the UI's audit counts them.
     private const float Touch = 1.5f;
 
-    /// <summary>The overlaps among the scene's texts and the pinned panels' texts in a drawn frame; empty when none.</summary>
+    /// <summary>The overlaps among the scene's texts and the pinned panels' texts in a drawn frame, and the texts cut to fit; empty when none.</summary>
     /// <param name="frame">The frame the UI root's last pass painted, as the backend received it.</param>
     /// <param name="root">The UI root whose last pass painted the frame.</param>
     /// <param name="measure">The backend's text measure.</param>
@@ -49,6 +49,11 @@ public static class SceneTextAudit
         }
 
         var faults = new List<UiLayoutFault>();
+        foreach (var (text, owner, box) in texts.Where(t => t.Text.Contains(LabelFit.Ellipsis, StringComparison.Ordinal)))
+        {
+            faults.Add(new UiLayoutFault(UiLayoutFaultKind.TextCut, $"'{text}' ({owner} {UiLayoutAudit.Rect(box)}) is cut to fit its box"));
+        }
+
         for (var i = 0; i < texts.Count; i++)
         {
             for (var j = i + 1; j < texts.Count; j++)

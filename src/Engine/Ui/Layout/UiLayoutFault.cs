@@ -23,6 +23,9 @@ public enum UiLayoutFaultKind
 
     /// <summary>A text of another screen shows over the screen.</summary>
     ShowsThrough,
+
+    /// <summary>A text was shortened to fit its box: part of it does not show.</summary>
+    TextCut,
 }
 
 /// <summary>One fault of a drawn screen, its message naming the texts, widgets and their screen rectangles.</summary>
