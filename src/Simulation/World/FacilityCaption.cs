@@ -9,6 +9,11 @@ namespace Tallkeep.Game.World;
 /// The caption of a facility's model: the facility's name from its row (the label of the caption's look when the
 /// row has none) followed by a building's level; the facility hands itself over when its model is made.
 /// </summary>
+/// <remarks>
+/// The caption's look fits it to the room: a smaller font, then the name over the level on two lines. The prefabs let
+/// it shrink to 6 px rather than the usual floor, so that even zoomed out a player reads the whole name, not one cut
+/// in its middle.
+/// </remarks>
 public sealed class FacilityCaption : Component
 {
     private string _captionPath = "Caption";

@@ -6,7 +6,7 @@ using Tallkeep.Game.World;
 
 namespace Tallkeep.Game.Tests.World;
 
-/// <summary>The town's room labels as drawn: each within its room, none across another.</summary>
+/// <summary>The town's room labels as drawn: each within its room and whole, none across another.</summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class RoomLabelTests : IDisposable
 {
@@ -60,9 +60,15 @@ public sealed class RoomLabelTests : IDisposable
             }
 
             var at = camera.WorldToScreen(caption.Transform.Position).X;
-            var (text, box) = labels.Single(l => Math.Abs((l.Box.L + l.Box.R) / 2 - at) < 0.5f && l.Box.B > camera.WorldToScreen(caption.Transform.Position).Y - 20
-                && l.Box.T < camera.WorldToScreen(caption.Transform.Position).Y + 20);
-            Assert.True(box.R - box.L <= rooms * roomPixels, $"'{text}' is {box.R - box.L} px wide over {rooms} rooms of {roomPixels} px");
+            // A caption too long for one line is drawn on two, each centred on the caption.
+            var lines = labels.Where(l => Math.Abs((l.Box.L + l.Box.R) / 2 - at) < 0.5f && l.Box.B > camera.WorldToScreen(caption.Transform.Position).Y - 20
+                && l.Box.T < camera.WorldToScreen(caption.Transform.Position).Y + 20).ToList();
+            Assert.InRange(lines.Count, 1, 2);
+            foreach (var (text, box) in lines)
+            {
+                Assert.True(box.R - box.L <= rooms * roomPixels, $"'{text}' is {box.R - box.L} px wide over {rooms} rooms of {roomPixels} px");
+                Assert.DoesNotContain(LabelFit.Ellipsis, text, StringComparison.Ordinal);
+            }
         }
     }
 
