@@ -80,15 +80,7 @@ internal sealed class CampaignSettlement(ServerStore store, ServerGameData data,
             {
                 // The level's own reward pays the heroes' experience (CampaignResults); the battle takes its dead
                 // troops, its spell points and each hero's health, as the client's end of an attack does.
-                try
-                {
-                    var (troops, points) = FoughtArmy.Take(settled, town, war.StartedAt, now, data, paysExperience: false);
-                    Log($"troops lost {string.Join(",", troops.Select(lost => $"{lost.Key}x{lost.Value}"))}, {points} spell points spent");
-                }
-                catch (InvalidDataException fault)
-                {
-                    log.Error($"{who}: no army sheets to take the battle's losses by: {fault.Message}");
-                }
+                SpentArmy.Take(settled, town, war, now, data, paysExperience: false, log, who);
             }
 
             var loot = isDefence ? settled?.def_loot : settled?.loot;

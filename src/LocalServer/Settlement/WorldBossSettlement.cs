@@ -12,7 +12,8 @@ namespace Tallkeep.LocalServer.Settlement;
 /// the start reply (the boss town, its waves, the boss's health) as its opening, and names the battle as its defender,
 /// negated, so no player's id is taken. Its first war log names the replay, its end makes it due; once the replay is
 /// kept, or a while after the end without one, the re-run's score (0 in a war past the declaration limit) and loot
-/// are what the battle keeps and pays. The score counts every fall of the boss's palace, as the battle counts it. The
+/// are what the battle keeps and pays, and its dead troops, spent spell points and each hero's health what the
+/// player's town loses. The score counts every fall of the boss's palace, as the battle counts it. The
 /// reported score and war log are compared with the settled ones and every difference logged; they are never paid.
 /// </summary>
 internal sealed class WorldBossSettlement(ServerStore store, ServerGameData data, ServerLog log, WarSettlement judge)
@@ -90,10 +91,20 @@ internal sealed class WorldBossSettlement(ServerStore store, ServerGameData data
             var (gold, meat) = WorldBossLoot.Credit(data, rules, town, battle, loot, bounded);
             work.KeepLoot(battleId, battle.LootGold + gold, battle.LootMeat + meat);
             log.Info($"{who} ({outcome}): scores {score} and pays {gold} gold and {meat} meat");
-            if (verdict is RefereeVerdict.Rerun { Report: var fought } && town is not null)
+            if (verdict is RefereeVerdict.Rerun { Report: var fought })
             {
                 Towns.ServerEvents.CountCasts(connection, transaction, war.Attacker, town, fought.troops?.combat_units, data, now);
             }
+
+            // The boss battle gives no hero experience; as a raid, without a replay or with a refused one, the army its
+            // report deployed is lost.
+            var spent = verdict switch
+            {
+                RefereeVerdict.Rerun rerun => rerun.Report,
+                RefereeVerdict.Unjudged when claimed is not null => claimed,
+                _ => WarLosses.Of(claimed, war, town, log),
+            };
+            SpentArmy.Take(spent, town, war, now, data, paysExperience: false, log, who);
 
             if (claimedScore is { } reportedScore && reportedScore != score)
             {

@@ -4,6 +4,7 @@ using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Settlement;
 using Tallkeep.LocalServer.Store;
 using Tallkeep.LocalServer.Tests.Support;
+using Tallkeep.LocalServer.Towns;
 using P = SprotoType.Protocol;
 
 namespace Tallkeep.LocalServer.Tests.Messages;
@@ -11,12 +12,14 @@ namespace Tallkeep.LocalServer.Tests.Messages;
 /// <summary>
 /// A world-boss battle on a server that judges its replay (a referee of the test's own stands for the re-run: the
 /// boss's palace fell three times, a score of 1,040 above the 640 of the whole town with its palace fallen once, and
-/// 900 meat): the battle keeps the re-run's score and pays its loot whatever the war log and the end claimed, each lie
-/// is logged with both figures, a refused replay or none wins nothing, and a relogin and a restart show the same.
+/// 900 meat; 3 of the 5 Goblins deployed fell, both spell points the room holds were cast and the hero ended at 40): the battle keeps the
+/// re-run's score and pays its loot whatever the war log and the end claimed, the town loses the re-run's troops, spell
+/// points and hero health, each lie is logged with both figures, a refused replay or none wins nothing and loses the
+/// whole army the war log deployed, and a relogin and a restart show the same.
 /// </summary>
 public sealed class WorldBossSettlementTests : IDisposable
 {
-    private const long Score = 1_040, Meat = 900;
+    private const long Score = 1_040, Meat = 900, Goblin = 3, Deployed = 5, Fell = 3, Cast = 2, HeroLeft = 40;
     private const string ReplayId = "05b8f0c6e2-1d4a-4c3b-9e7f-0123456789ab", Refused = "another battle";
 
     private readonly ScriptedReferee _referee = new();
@@ -25,13 +28,19 @@ public sealed class WorldBossSettlementTests : IDisposable
     public WorldBossSettlementTests()
     {
         _session = new(onDisk: true, referee: _referee);
-        _session.Store(town => (town.profile!.gold, town.profile.meat) = (5_000, 0));
+        _session.Store(town =>
+        {
+            (town.profile!.gold, town.profile.meat) = (5_000, 0);
+            // No troop comes out of training while a battle waits for its replay.
+            town.buildings!.barracks!.Values.ToList().ForEach(barracks => barracks.produce!.troops = []);
+        });
     }
 
     public void Dispose() => _session.Dispose();
 
     /// <summary>What a client claims of a battle: its war log's loot and score, its end's score, and the replay it uploads (none: nothing).</summary>
-    public sealed record Claim(string Name, long LogMeat, long LogScore, long EndScore, string? Replay, string Logged, bool WinsNothing = false)
+    public sealed record Claim(string Name, long LogMeat, long LogScore, long EndScore, string? Replay, string Logged, bool WinsNothing = false,
+        bool ClaimsNoLoss = false)
     {
         public override string ToString() => Name;
     }
@@ -41,7 +50,8 @@ public sealed class WorldBossSettlementTests : IDisposable
         new("honest, every fall of the palace scored", Meat, Score, Score, "honest", "scores 1040 and pays 0 gold and 900 meat"),
         new("a forged end score", Meat, Score, 5_000, "honest", "score claimed 5000, settled 1040"),
         new("forged loot in the war log", 90_000, Score, Score, "honest", "meat claimed 90000, settled 900"),
-        new("all at once", 90_000, 9_999, 9_999, "honest", "score claimed 9999, settled 1040"),
+        new("no dead, no spell and a whole hero claimed", Meat, Score, Score, "honest", "troops lost 3x3, 2 spell points spent", ClaimsNoLoss: true),
+        new("all at once", 90_000, 9_999, 9_999, "honest", "score claimed 9999, settled 1040", ClaimsNoLoss: true),
         new("a replay of another battle", Meat, Score, Score, Refused, "no gain: the replay is not of this battle", WinsNothing: true),
         new("no replay", Meat, Score, Score, null, "no gain: no replay came by the war's end", WinsNothing: true),
     ];
@@ -52,9 +62,9 @@ public sealed class WorldBossSettlementTests : IDisposable
     {
         Assert.Equal(WorldBossHandlers.Granted, _session.Client.Call<DeclareBoss.response>(P.DeclareBoss.Tag, null).ok);
         var battle = _session.Client.Call<StartBoss.response>(P.StartBoss.Tag, new StartBoss.request()).town_id;
-        var before = _session.Stored.profile!;
+        var before = _session.Stored;
 
-        _session.Send(P.SubmitWarLog.Tag, Report(claim.LogMeat, claim.LogScore));
+        _session.Send(P.SubmitWarLog.Tag, Report(claim.LogMeat, claim.LogScore, claim.ClaimsNoLoss ? Army(0, 0, SampleTownPlan.HeroHealth) : Fought));
         _session.Send(P.EndBoss.Tag, new EndBoss.request { town_id = battle, score = claim.EndScore });
         Assert.Null(Kept(battle)?.Score);
         if (claim.Replay is { } video)
@@ -71,8 +81,14 @@ public sealed class WorldBossSettlementTests : IDisposable
         var (score, meat) = claim.WinsNothing ? (0L, 0L) : (Score, Meat);
         Assert.True(_session.Server.Logged(claim.Logged), string.Join("\n", _session.Server.Lines.Where(line => line.Contains("settlement", StringComparison.Ordinal))));
         Assert.Equal((score, 0L, meat), (Kept(battle)!.Score, Kept(battle)!.LootGold, Kept(battle)!.LootMeat));
-        var settled = _session.LoadAgain().profile!;
-        Assert.Equal((before.gold, before.meat + meat), (settled.gold, settled.meat));
+        var town = _session.LoadAgain();
+        var settled = town.profile!;
+        Assert.Equal((before.profile!.gold, before.profile.meat + meat), (settled.gold, settled.meat));
+        // Lost as the client's end of the battle takes them: with nothing re-run, every unit the war log deployed.
+        var (dead, hero) = claim.WinsNothing ? (Deployed, 0L) : (Fell, HeroLeft);
+        var spent = claim.WinsNothing && claim.ClaimsNoLoss ? 0 : Cast;
+        Assert.Equal((before.profile.troops![Goblin].amount - dead, before.buildings!.magic_room!.point - spent, hero),
+            (settled.troops![Goblin].amount, town.buildings!.magic_room!.point, settled.heroes![SampleTownPlan.HeroType].hp));
         Assert.Equal([score], _session.Client.Call<QueryBossHp.response>(P.QueryBossHp.Tag, null).scores!);
 
         _session.Restart();
@@ -85,7 +101,7 @@ public sealed class WorldBossSettlementTests : IDisposable
     {
         _session.Client.Call<DeclareBoss.response>(P.DeclareBoss.Tag, null);
         var start = _session.Client.Call<StartBoss.response>(P.StartBoss.Tag, new StartBoss.request());
-        _session.Send(P.SubmitWarLog.Tag, Report(Meat, Score));
+        _session.Send(P.SubmitWarLog.Tag, Report(Meat, Score, Fought));
         _session.Send(P.EndBoss.Tag, new EndBoss.request { town_id = start.town_id, score = Score });
         Upload("honest");
 
@@ -98,13 +114,27 @@ public sealed class WorldBossSettlementTests : IDisposable
 
     private WorldBossBattle? Kept(long battle) => _session.Server.Server.Store.WorldBoss.Read(_session.Time.Seconds, work => work.Battle(battle));
 
-    private static SubmitWarLog.request Report(long meat, long score) => new()
+    private static fight.ExpendedTroops Fought => Army(Fell, Cast, HeroLeft);
+
+    // The army a war log tells: 5 Goblins and the hero deployed, `dead` Goblins fallen, `points` cast, the hero left at `hp`.
+    private static fight.ExpendedTroops Army(long dead, long points, long hp) => new()
+    {
+        combat_units =
+        [
+            new fight.CombatUnit { combat_type = RaidArmy.Troop, unit_type = Goblin, level = 1, count = Deployed, dead_count = dead },
+            new fight.CombatUnit { combat_type = RaidArmy.Hero, unit_type = SampleTownPlan.HeroType, level = 1, count = 1 },
+        ],
+        magic_point = points,
+        heros = [new fight.HeroHp { hero_type = SampleTownPlan.HeroType, cur_hp = hp, last_ts = TownSession.Made }],
+    };
+
+    private static SubmitWarLog.request Report(long meat, long score, fight.ExpendedTroops troops) => new()
     {
         mode = WorldBossHandlers.BossBattle,
         replay_id = ReplayId,
         replay_version = 930,
         loot = new fight.Loot { gold = 0, meat = meat, score = score, items = [], hero_exp = [] },
-        troops = new fight.ExpendedTroops { combat_units = [], heros = [] },
+        troops = troops,
         ruined_town = new fight.RuinedTown { buildings = [], ruined_buildings = [] },
     };
 
@@ -120,7 +150,7 @@ public sealed class WorldBossSettlementTests : IDisposable
             Seen.Enqueue(opening);
             return replay.Video == Refused
                 ? new RefereeVerdict.Refused("the replay is not of this battle")
-                : new RefereeVerdict.Rerun(Report(Meat, Score));
+                : new RefereeVerdict.Rerun(Report(Meat, Score, Fought));
         }
     }
 }

@@ -162,7 +162,10 @@ public sealed partial class CombatController
         }
 
         mPalaceTipsTime -= elapsed;
-        if (mPalaceTipsTime <= 0f)
+
+        // A tip lives longer (its clip) than the notice's period, so a palace under steady fire would stack a second
+        // banner over the first: the next notice waits until the one shown is gone.
+        if (mPalaceTipsTime <= 0f && Gui?.Alert?.Shows(ETipsType.PalaceDamaged) != true)
         {
             Gui?.AddTips(ETipsType.PalaceDamaged, null);
             mIsNeedPalaceTips = false;

@@ -42,6 +42,9 @@ public sealed class AlertController : GuiController
         mTips.Add(tip);
     }
 
+    /// <summary>Whether a tip of the kind still shows (its "Hint" clip plays).</summary>
+    public bool Shows(ETipsType type) => mTips.Exists(t => t.Type == type && IsLive(t));
+
     /// <summary>Removes every tip at once.</summary>
     public void Clear()
     {
@@ -65,13 +68,15 @@ public sealed class AlertController : GuiController
             return;
         }
 
-        var ended = mTips.FindAll(t => t.GetComponent<Tallkeep.Engine.Animation.ClipPlayer>()?.IsPlaying(HintClip) != true);
+        var ended = mTips.FindAll(t => !IsLive(t));
         foreach (var tip in ended)
         {
             tip.GameObject.Destroy();
             mTips.Remove(tip);
         }
     }
+
+    private static bool IsLive(TipsInfo tip) => tip.GetComponent<Tallkeep.Engine.Animation.ClipPlayer>()?.IsPlaying(HintClip) == true;
 
     /// <inheritdoc />
     protected override void Configure(ComponentSettings settings)

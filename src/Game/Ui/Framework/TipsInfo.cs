@@ -22,9 +22,13 @@ public sealed class TipsInfo : Component
     public UILocalize? LocalizeGreen;
     public UILocalize? localizeHeroTip;
 
+    /// <summary>The kind the row was filled for.</summary>
+    public ETipsType Type { get; private set; }
+
     /// <summary>Fills a fresh row for a tip of the kind, with the kind's parameters.</summary>
     public void InitInfo(ETipsType type, object[]? param)
     {
+        Type = type;
         var n = (int)type;
         var alertKey = "Alert" + n.ToString(CultureInfo.InvariantCulture);
         switch (n)

@@ -349,19 +349,22 @@ public sealed class CombatRefreshTests : IDisposable
         Assert.Equal((17f, false), (clock.mSkipStartTime, clock.mIsSkip));
     }
 
+    // A banner lives 2.4 s (its clip), longer than the notice's 2 s period: under steady fire the next waits for it.
     [Fact]
-    public void The_palace_notice_comes_at_the_first_hit_and_then_at_most_once_every_two_seconds()
+    public void The_palace_notice_comes_at_the_first_hit_then_at_most_once_every_two_seconds_and_never_over_a_banner_still_shown()
     {
         var hud = Defence("101,2,40,1");
         var alert = (AlertController)_combat.Gui.GetUI(EUiPanel.Alert)!;
         var before = alert.Tips.Count;
         int Notices() => alert.Tips.Count - before;
+        int Shown() => alert.Tips.Count(t => t.Type == ETipsType.PalaceDamaged && t.GetComponent<ClipPlayer>()!.IsPlaying(AlertController.HintClip));
         hud.PresentData(0.25f);
         Assert.Equal(0, Notices());
 
         hud.OnPalaceDamaged();
         hud.PresentData(0.25f);
         Assert.Equal(1, Notices());
+        alert.Tips[^1].GetComponent<ClipPlayer>()!.Play(AlertController.HintClip);
 
         hud.OnPalaceDamaged();
         for (var i = 0; i < 7; i++)
@@ -370,6 +373,10 @@ public sealed class CombatRefreshTests : IDisposable
         }
 
         Assert.Equal(1, Notices());
+        hud.PresentData(0.25f);
+        Assert.Equal((1, 1), (Notices(), Shown()));
+
+        alert.Tips[^1].GetComponent<ClipPlayer>()!.Stop();
         hud.PresentData(0.25f);
         Assert.Equal(2, Notices());
         hud.PresentData(0.25f);
