@@ -50,7 +50,7 @@ public sealed partial class MainMenuController
     // builders' "Builder" (ButtonBuild), the campaign's "ButtonDefense" (ButtonBattle), the army's "ButtonCombatReady"
     // (ButtonBattlePrepare), the screen shot's "ButtonScreenCapture" (ButtonShoot) and each counter's add "Button".
     public GameObject? ButtonGuild, ButtonGuildisDoing, ButtonAchievement, ButtonShop, ButtonShield, ButtonBuild, ButtonMail,
-        ButtonRank, ButtonBattle, ButtonBattlePrepare, ButtonHeroSummon, ButtonHero, ButtonGoldAdd, ButtonMeatAdd, ButtonCrystalBackground,
+        ButtonRank, ButtonBattle, ButtonBattlePrepare, ButtonHeroSummon, ButtonHero, ButtonHeroGray, ButtonGoldAdd, ButtonMeatAdd, ButtonCrystalBackground,
         ButtonCrystalAdd, freeCrystalButton, ButtonFormation, FormationButton, ButtonShoot, ButtonSetting;
 
     private void FindElements()
@@ -141,6 +141,7 @@ public sealed partial class MainMenuController
         ButtonBattlePrepare = Element("ButtonCombatReady");
         ButtonHeroSummon = Element(nameof(ButtonHeroSummon));
         ButtonHero = Element(nameof(ButtonHero));
+        ButtonHeroGray = Element(nameof(ButtonHeroGray));
         ButtonGoldAdd = GameObject.Find("TopRight/Container_TR/Gold/Button");
         ButtonMeatAdd = GameObject.Find("TopRight/Container_TR/Meat/Button");
         ButtonCrystalBackground = Element(nameof(ButtonCrystalBackground));
