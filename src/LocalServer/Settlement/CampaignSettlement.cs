@@ -82,6 +82,19 @@ internal sealed class CampaignSettlement(ServerStore store, ServerGameData data,
                 // troops, its spell points and each hero's health, as the client's end of an attack does.
                 SpentArmy.Take(settled, town, war, now, data, paysExperience: false, log, who);
             }
+            else if (isDefence && settled is not null)
+            {
+                // The town's own heroes that defended keep the health the battle left them, as the client's end of a
+                // defence does; its towers and walls stand again, and it spends no troop.
+                try
+                {
+                    FoughtArmy.TakeHeroHealth(settled.def_troops?.heros, town, war.StartedAt, now, data);
+                }
+                catch (InvalidDataException fault)
+                {
+                    log.Error($"{who}: no hero sheets to take the defenders' health by: {fault.Message}");
+                }
+            }
 
             var loot = isDefence ? settled?.def_loot : settled?.loot;
             var star = (int)Math.Clamp(loot?.star ?? 0, 0, 3);

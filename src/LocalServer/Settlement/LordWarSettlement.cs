@@ -9,10 +9,11 @@ namespace Tallkeep.LocalServer.Settlement;
 /// <summary>
 /// Settles a lord-war castle battle by its re-run (<see cref="StartedSettlements"/>): the castle falls (beaten, scored
 /// for the player and its guild, the attack given back) only when the re-run's battle destroyed the defender's palace,
-/// as the client's result screen decides a win. The reported win and war log are compared with the re-run's and every
+/// as the client's result screen decides a win; the player's town loses the re-run's dead troops, spell points and
+/// hero health. The reported win and war log are compared with the re-run's and every
 /// difference is logged; they are never paid.
 /// </summary>
-internal sealed class LordWarSettlement(ServerStore store, ServerLog log, WarSettlement judge)
+internal sealed class LordWarSettlement(ServerStore store, Data.ServerGameData data, ServerLog log, WarSettlement judge)
 {
     private const int Mode = (int)BattleLogs.DomainBattle;
 
@@ -58,6 +59,20 @@ internal sealed class LordWarSettlement(ServerStore store, ServerLog log, WarSet
             var scored = won && GuildWarHandlers.SeatIn(work, war.Attacker, found.LordWarId) is { } seat
                 && GuildWarHandlers.Win(work, found.LordWarId, seat, found.Battle, war.Attacker);
             log.Info($"{who} ({WarSettlement.Describe(verdict)}): {(won ? "the castle fell" : "the castle stands")}{(scored ? " and scores" : string.Empty)}");
+            if (work.Guilds.Town(war.Attacker) is { } town)
+            {
+                // As a raid: the army the re-run spent, its heroes' experience with it; without a replay, or with a
+                // refused one, the army the report deployed is lost.
+                var spent = verdict switch
+                {
+                    RefereeVerdict.Rerun rerun => rerun.Report,
+                    RefereeVerdict.Unjudged when claimed is not null => claimed,
+                    _ => WarLosses.Of(claimed, war, town, log),
+                };
+                SpentArmy.Take(spent, town, war, now, data, paysExperience: verdict is RefereeVerdict.Rerun, log, who);
+                work.Guilds.Save(war.Attacker, town);
+            }
+
             if (found.ReportedWin is { } reportedWin && reportedWin != won)
             {
                 log.Info($"{who}: the client's result is not what was settled, and is not paid: win claimed {reportedWin}, settled {won}");

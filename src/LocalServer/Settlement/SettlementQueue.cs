@@ -40,7 +40,7 @@ public sealed class SettlementQueue : IDisposable
         _referee = options.Referee ?? DefaultReferee(options, log);
         _settlement = new WarSettlement(store, data, options, log, _referee);
         _bossSettlement = new WorldBossSettlement(store, data, log, _settlement);
-        _lordWarSettlement = new LordWarSettlement(store, log, _settlement);
+        _lordWarSettlement = new LordWarSettlement(store, data, log, _settlement);
         _practiceSettlement = new PracticeSettlement(store, log, _settlement, clients);
         _campaignSettlement = new CampaignSettlement(store, data, log, _settlement);
         _ladderSettlement = new LadderSettlement(store, data, log, _settlement);

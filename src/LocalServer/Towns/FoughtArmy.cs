@@ -24,9 +24,28 @@ public static class FoughtArmy
         var profile = attacker.profile!;
         var held = RaidArmy.Held(report.troops?.combat_units, attacker, item => RaidArmy.IsConsumable(item, data));
         var lost = RaidArmy.TakeLosses(attacker, held, report.troops?.magic_point ?? 0, now, data);
-        foreach (var health in report.troops?.heros ?? [])
+        TakeHeroHealth(report.troops?.heros, attacker, startedAt, now, data);
+        foreach (var gain in paysExperience ? report.loot?.hero_exp ?? [] : [])
         {
-            if (profile.heroes?.GetValueOrDefault(health.hero_type) is { } hero)
+            if (profile.heroes?.GetValueOrDefault(gain.hero_type) is { } hero && gain.exp > 0)
+            {
+                HeroRules.AddBattleExp(hero, (int)Math.Min(gain.exp, int.MaxValue), data);
+            }
+        }
+
+        return lost;
+    }
+
+    /// <summary>
+    /// Each of <paramref name="heroes"/>' health after the fight, as of its own time (held to the fight's span), taken
+    /// by <paramref name="town"/>'s hero of that kind when lower than what the hero had then; a hero at 0 is down.
+    /// </summary>
+    public static void TakeHeroHealth(IEnumerable<fight.HeroHp>? heroes, town.Town town, long startedAt, long now, ServerGameData data)
+    {
+        ArgumentNullException.ThrowIfNull(town);
+        foreach (var health in heroes ?? [])
+        {
+            if (town.profile?.heroes?.GetValueOrDefault(health.hero_type) is { } hero)
             {
                 var at = Math.Clamp(health.last_ts, startedAt, now);
                 var had = (long)Math.Floor(HeroRules.HealthNow(hero, at, data) * 100);
@@ -41,15 +60,5 @@ public static class FoughtArmy
                 }
             }
         }
-
-        foreach (var gain in paysExperience ? report.loot?.hero_exp ?? [] : [])
-        {
-            if (profile.heroes?.GetValueOrDefault(gain.hero_type) is { } hero && gain.exp > 0)
-            {
-                HeroRules.AddBattleExp(hero, (int)Math.Min(gain.exp, int.MaxValue), data);
-            }
-        }
-
-        return lost;
     }
 }

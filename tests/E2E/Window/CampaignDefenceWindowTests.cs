@@ -19,6 +19,8 @@ namespace Tallkeep.E2E.Window;
 /// field for field (three stars, the level's first reward, the hero's health and experience), the re-run must fight
 /// the window's deaths, and after a relogin and again after a restart of the server the town holds what it paid.
 /// </summary>
+/// <remarks>It re-runs and replays battles in this process, whose statics are the game's.</remarks>
+[Collection(InProcessGameCollection.Name)]
 public sealed class CampaignDefenceWindowTests
 {
     private const int Level = 1, Seed = 3;

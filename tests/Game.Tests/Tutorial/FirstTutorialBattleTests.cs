@@ -24,13 +24,13 @@ public sealed class FirstTutorialBattleTests
             own: () => new Tallkeep.Game.Town.Town(NGTown.Attack_AttackTown(1)!),
             defender: () => new Tallkeep.Game.Town.Town(NGTown.Attack_DefenseTown(1)!));
         battle.EnterTutorial(ChapterOne.FirstBattleWaves);
-        var sent = battle.Screen.GuideWaves.Select(wave => wave.mSendedNumber).ToArray();
+        var sent = battle.Battle.GuideWaves.Waves.Select(wave => wave.mSendedNumber).ToArray();
         var fight = battle.Battle.FindStage(BattleStageNames.Fight)!;
         var alive = new HashSet<BattleUnit>();
         for (var frame = 0; frame < Seconds * 60 && battle.Stage is BattleStageNames.Ready or BattleStageNames.Fight; frame++)
         {
             battle.Step();
-            foreach (var (wave, i) in battle.Screen.GuideWaves.Select((wave, i) => (wave, i)))
+            foreach (var (wave, i) in battle.Battle.GuideWaves.Waves.Select((wave, i) => (wave, i)))
             {
                 for (; sent[i] < wave.mSendedNumber; sent[i]++)
                 {

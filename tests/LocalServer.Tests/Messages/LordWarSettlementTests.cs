@@ -14,12 +14,14 @@ namespace Tallkeep.LocalServer.Tests.Messages;
 /// <summary>
 /// A lord-war battle on Bob's castle (a King of 100) on a server that judges its replay (a referee of the test's own
 /// stands for the re-run: the replay "palace" re-runs to a battle that destroyed Bob's palace, its 3 stars, "standing"
-/// to one of 2 stars that did not): the castle falls and scores only when the re-run destroyed the palace, whatever the end reported; each lie
-/// is logged, a refused replay or none wins nothing, and a restart and new logins show the same castle and scores.
+/// to one of 2 stars that did not, 3 of the 5 Goblins deployed fallen either way): the castle falls and scores only when
+/// the re-run destroyed the palace, whatever the end reported; Ann's town loses the Goblins the re-run lost, all 5 the
+/// war log deployed when nothing was re-run; each lie is logged, a refused replay or none wins nothing, and a restart and new logins show the same castle and scores.
 /// </summary>
 public sealed class LordWarSettlementTests : IDisposable
 {
     private const long LordWarId = GuildWarHandlersTests.LordWarId;
+    private const long Goblin = 3, Deployed = 5, Fallen = 3;
     private const string ReplayId = "05b8f0c6e2-1d4a-4c3b-9e7f-0123456789ab", Fell = "palace", Stood = "standing", Refused = "another battle";
 
     private readonly ScriptedReferee _referee = new();
@@ -32,6 +34,12 @@ public sealed class LordWarSettlementTests : IDisposable
     {
         _world = new GuildWorld(referee: _referee);
         (_ann, _bob, _annGuild, _, _) = GuildWarHandlersTests.Seated(_world);
+        // No troop comes out of training while a battle waits for its replay.
+        Assert.True(_world.Server.Server.Store.Towns.Update(_ann.Uid, _world.Time.Seconds, town =>
+        {
+            town.buildings!.barracks!.Values.ToList().ForEach(barracks => barracks.produce!.troops = []);
+            return true;
+        }));
     }
 
     public void Dispose() => _world.Dispose();
@@ -49,8 +57,9 @@ public sealed class LordWarSettlementTests : IDisposable
     [MemberData(nameof(Battles))]
     public void The_castle_falls_only_where_the_rerun_destroyed_its_palace_and_a_restart_shows_the_same(string name, long win, string? replay, bool falls, string logged)
     {
+        var goblins = _world.Town(_ann).profile!.troops![Goblin].amount;
         Assert.Equal(0, _ann.Call<LordwarBattleStart.response>(P.LordwarBattleStart.Tag, new LordwarBattleStart.request { lordwar_id = LordWarId, player_id = _bob.Uid }).errcode);
-        Send(_ann, P.SubmitWarLog.Tag, new SubmitWarLog.request { mode = BattleLogs.DomainBattle, opponent = _bob.Uid, replay_id = ReplayId, op_id = 1 });
+        Send(_ann, P.SubmitWarLog.Tag, new SubmitWarLog.request { mode = BattleLogs.DomainBattle, opponent = _bob.Uid, replay_id = ReplayId, op_id = 1, troops = Army(0) });
         Send(_ann, P.LordwarBattleEnd.Tag, new LordwarBattleEnd.request { lordwar_id = LordWarId, order_id = 2, index_id = 0, win = win, op_id = 5 });
         Assert.Equal(GuildWarHandlers.CastleOpen, Castle().Status);
         if (replay is not null)
@@ -67,9 +76,12 @@ public sealed class LordWarSettlementTests : IDisposable
         Assert.True(_world.Server.Logged(logged), string.Join("\n", _world.Server.Lines.Where(line => line.Contains("settlement", StringComparison.Ordinal))));
         var expected = (falls ? GuildWarHandlers.CastleBeaten : GuildWarHandlers.CastleOpen, falls ? 100L : 0L, falls ? 3L : 2L);
         Assert.Equal(expected, (Castle().Status, Player().Score, Player().AttacksLeft));
+        var left = goblins - (replay is Fell or Stood ? Fallen : Deployed);
+        Assert.Equal(left, _world.Town(_ann).profile!.troops![Goblin].amount);
 
         _world.Restart();
         Assert.Equal(expected, (Castle().Status, Player().Score, Player().AttacksLeft));
+        Assert.Equal(left, _world.Town(_ann).profile!.troops![Goblin].amount);
         var map = _bob.Call<LordwarQuery.response>(P.LordwarQuery.Tag, new LordwarQuery.request { lordwar_id = LordWarId });
         Assert.Equal(falls ? 100 : 0, map.guilds!.Single(guild => guild.guildid == _annGuild).score);
     }
@@ -105,7 +117,15 @@ public sealed class LordWarSettlementTests : IDisposable
         replay_id = ReplayId,
         op_id = op,
         loot = new fight.Loot { star = star, damage = damage },
+        troops = Army(Fallen),
         ruined_town = new fight.RuinedTown { buildings = [] },
+    };
+
+    // Five Goblins deployed, `dead` of them fallen.
+    private static fight.ExpendedTroops Army(long dead) => new()
+    {
+        combat_units = [new fight.CombatUnit { combat_type = RaidArmy.Troop, unit_type = Goblin, level = 1, count = Deployed, dead_count = dead }],
+        heros = [],
     };
 
     private LordWarCastle Castle() => _world.GuildWars.Read(0, work => work.Castle(LordWarId, 3, 0))!;
@@ -136,6 +156,7 @@ public sealed class LordWarSettlementTests : IDisposable
                 replay_id = opening.ReplayId,
                 // As the battle writes a lord war's log: the grade, no destroyed buildings named.
                 loot = new fight.Loot { star = replay.Video == Fell ? 3 : 2, damage = replay.Video == Fell ? 100 : 80 },
+                troops = Army(Fallen),
                 ruined_town = new fight.RuinedTown { buildings = [] },
             });
         }

@@ -105,6 +105,11 @@ public sealed partial class CombatController
         if (mAttribute?.Node("AutoSender") is string sender && sender.Length > 0)
         {
             mHandfulNpcs = NGTown.AutoDeployWaves(sender, mBattleSettlement ?? Battle?.mContext.Settlement);
+            Battle?.GuideWaves.Waves = mHandfulNpcs;
+        }
+        else
+        {
+            Battle?.GuideWaves.Waves = [];
         }
 
         OnlickAttack();

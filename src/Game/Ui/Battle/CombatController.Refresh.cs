@@ -10,7 +10,7 @@ using Tallkeep.GameData.Scripts;
 namespace Tallkeep.Game.Ui.Battle;
 
 // The periodic refresh while a battle runs: the countdowns, the completeness and stars, the loot, the war-log saves,
-// the campaign defence's waves and the attack's troop quota.
+// the campaign defence's time line and the attack's troop quota.
 public sealed partial class CombatController
 {
     /// <summary>Seconds between two announcements of the palace being hit in a defence.</summary>
@@ -208,25 +208,13 @@ public sealed partial class CombatController
         }
     }
 
-    // The guide's attack sends its scripted waves on the fight's own clock, without a jump, and shows no stars.
+    // The guide's attack shows its percent and no stars; the battle sends its waves (GuideAttackWaves).
     private void GuideAttackRefresh()
     {
         if (mBattleSettlement is { } settlement)
         {
             settlement.UpdateComleteness();
             PalaceBlood?.Value = settlement.BattleCompleteness;
-        }
-
-        if (mIsCanSendMonster)
-        {
-            mFightingStage ??= Battle?.FindStage(BattleStageNames.Fight);
-            if (mFightingStage is { } fight && mHandfulNpcs is { } waves)
-            {
-                foreach (var wave in waves)
-                {
-                    wave.Update(fight.Timer, out _);
-                }
-            }
         }
 
         ShowMagicPoints();

@@ -82,10 +82,14 @@ public sealed partial class BattleSystem : KernelSystem
         Connect("Finish", "Exit");
         Entry("Ready");
         Waves = new DefenceWaves(this);
+        GuideWaves = new GuideAttackWaves(this);
     }
 
     /// <summary>The waves a defence's fight sends.</summary>
     public DefenceWaves Waves { get; }
+
+    /// <summary>The scripted waves the guide's attack sends.</summary>
+    public GuideAttackWaves GuideWaves { get; }
 
     /// <summary>The developer switch that makes every spell hit deal 999999; it holds only in developer mode.</summary>
     /// <remarks>Only the developer panel sets it; no message or configuration reaches it.</remarks>

@@ -6,6 +6,7 @@ using Tallkeep.Game.Tests.Battle.Rerun.Support;
 using Tallkeep.Game.Tests.Support;
 using Tallkeep.GameData.Raids;
 using Tallkeep.LocalServer.Store;
+using Tallkeep.LocalServer.Towns;
 using Tallkeep.LocalServer.Tests.Support;
 using P = SprotoType.Protocol;
 
@@ -97,6 +98,14 @@ public sealed class CampaignDefenceRoadTests : IDisposable
         Assert.Equal(held ? "1,1+++0" : Progress(stars), settled.personal!.pve);
         Assert.Equal((started.profile.gold + (stars > 0 ? earned!.def_loot!.gold : 0), started.profile.heart), (settled.profile!.gold, settled.profile.heart));
         Assert.Equal(started.profile.crystal + (stars > 0 ? earned!.def_loot!.crystal : 0), settled.profile.crystal);
+        // The town's defending heroes keep the health the re-run left them (none lower without a re-run).
+        foreach (var hero in started.profile.heroes!.Values)
+        {
+            var fought = earned?.def_troops?.heros?.FirstOrDefault(health => health.hero_type == hero.hero_type);
+            var expected = fought is { } health && RaidArmy.Health(health.cur_hp) < hero.hp ? RaidArmy.Health(health.cur_hp) : hero.hp;
+            Assert.Equal((hero.hero_type, expected), (hero.hero_type, settled.profile.heroes![hero.hero_type].hp));
+        }
+
         var differences = _road.Server.Lines.Where(line => line.Contains("is not what was settled", StringComparison.Ordinal)).ToList();
         var refusals = _road.Refusals.ToList();
         switch (upload)

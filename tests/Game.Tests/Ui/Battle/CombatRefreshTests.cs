@@ -237,6 +237,44 @@ public sealed class CombatRefreshTests : IDisposable
         Assert.Equal(0, hud.mStarNumber);
     }
 
+    // The battle sends the guide's waves on its own steps: whether the screen refreshes every step or once in many, each
+    // unit leaves on the same step of the fight.
+    [Fact]
+    public void The_guides_attack_sends_each_unit_on_the_same_step_however_often_the_screen_refreshes()
+    {
+        static List<(int Frame, int Wave)> Sends(float refreshSeconds)
+        {
+            using var combat = new CombatScene();
+            var guide = new XTable();
+            guide["AutoSender"] = "101,3,2,1.5;101,2,2.51,0.76";
+            var hud = combat.Enter(EBattleType.NGAttack, guide);
+            hud.mUpdateTime = refreshSeconds;
+            var waves = hud.mHandfulNpcs!;
+            var sent = new int[waves.Count];
+            var sends = new List<(int Frame, int Wave)>();
+            for (var frame = 1; frame <= 8 * 60; frame++)
+            {
+                combat.Frame();
+                for (var i = 0; i < waves.Count; i++)
+                {
+                    for (; sent[i] < waves[i].mSendedNumber; sent[i]++)
+                    {
+                        sends.Add((frame, i));
+                    }
+                }
+            }
+
+            return sends;
+        }
+
+        var everyStep = Sends(0f);
+        Assert.Equal(3 + 2, everyStep.Count);
+        foreach (var seconds in new[] { 7 / 60f, 0.5f, 2f })
+        {
+            Assert.Equal(everyStep, Sends(seconds));
+        }
+    }
+
     // A pause stops the battle, and with it the refresh: the save comes as many battle steps into the fight.
     [Fact]
     public void Frames_in_which_the_battle_does_not_step_do_not_bring_the_save_closer()

@@ -7,8 +7,8 @@ namespace Tallkeep.Game.Battle.Engine.Headless;
 /// <summary>
 /// What the combat screen does for a battle run without one: each battle entered attaches a one-time handler to
 /// the start of the Fight stage, which reports an online raid's fight to the server unless the player already left;
-/// in a tutorial attack every frame of the fight asks each of the tutorial's waves for its next unit on the fight's
-/// clock; and it keeps the banner keys a defence's waves announce (the battle sends those, <see cref="DefenceWaves"/>).
+/// and it keeps the banner keys a defence's waves announce. The battle sends every wave itself (<see cref="DefenceWaves"/>,
+/// <see cref="GuideAttackWaves"/>).
 /// </summary>
 /// <remarks>
 /// The interim war logs belong to the combat screen's refresh, so a battle without a screen sends none; its final war
@@ -24,12 +24,8 @@ public sealed class CombatScreenStandIn
     {
         _battle = battle;
         battle.FindStage(BattleStageNames.Ready)!.OnInit.Add(AttachStartWar);
-        battle.FindStage(BattleStageNames.Fight)!.OnUpdate.Add(SendWaves);
         battle.Waves.Announced += key => _banners.Add((battle.FindStage(BattleStageNames.Fight)!.Timer, key));
     }
-
-    /// <summary>The waves a tutorial attack sends by itself, as the combat screen reads them from its auto-deploy text.</summary>
-    public List<Campaign.HandfulNpc> GuideWaves { get; set; } = [];
 
     /// <summary>Each banner key a wave returned, with the fight time it came at, in order.</summary>
     public IReadOnlyList<(float Time, string Key)> Banners => _banners;
@@ -49,21 +45,6 @@ public sealed class CombatScreenStandIn
         if (context.Settlement?.BattleType == EBattleType.Online && !context.VoluntarilyQuit)
         {
             GameWorld.SendShared(GameWorld.StartWarRequest(context), Tags.StartWar.Tag);
-        }
-    }
-
-    // The guide's attack sends the waves its screen reads from its auto-deploy text; a defence's waves the battle sends.
-    private void SendWaves(float elapsed)
-    {
-        if (_battle.Context.Settlement?.BattleType != EBattleType.NGAttack)
-        {
-            return;
-        }
-
-        var time = _battle.FindStage(BattleStageNames.Fight)!.Timer;
-        foreach (var wave in GuideWaves)
-        {
-            wave.Update(time, out _);
         }
     }
 }

@@ -265,13 +265,13 @@ public sealed class HeadlessBattle : IDisposable
     /// <summary>
     /// Enters a tutorial battle as the guide's start step does: the player's town (the battle's attacking town, given
     /// as <c>own</c>) fights the defender with its own army, the random source is seeded, the fight starts at once, and
-    /// the combat screen's stand-in sends the waves of <paramref name="autoDeploy"/> ("template,count,start,interval"
-    /// separated by ";") on the fight's clock.
+    /// the battle sends the waves of <paramref name="autoDeploy"/> ("template,count,start,interval" separated by ";")
+    /// on the fight's clock.
     /// </summary>
     public void EnterTutorial(string autoDeploy)
     {
         Settlement = MyTown.StartForBattle(EBattleType.NGAttack);
-        Screen.GuideWaves = Tutorial.NGTown.AutoDeployWaves(autoDeploy, Settlement);
+        Battle.GuideWaves.Waves = Tutorial.NGTown.AutoDeployWaves(autoDeploy, Settlement);
         Settlement.Seed = Seed;
         Battle.EnterBattle(MyTown, TargetTown, Settlement, null);
         Battle.StartBattle();
