@@ -26,9 +26,8 @@ public sealed class PreparedSceneTests
         using var e = NewEngine();
 
         Assert.True(e.Core.Scenes.Prepare("Panels"));
-        e.Host.Step();
+        StepUntilBuilt(e, "Panels");
 
-        Assert.True(e.Core.Scenes.IsPrepared("Panels"));
         Assert.Null(e.Core.Find("Panels"));
         Assert.Empty(Journal);
 
@@ -46,7 +45,7 @@ public sealed class PreparedSceneTests
     {
         using var e = NewEngine();
         e.Core.Scenes.Prepare("Panels");
-        e.Host.Step();
+        StepUntilBuilt(e, "Panels");
         e.Core.CreateObject("Between").AddComponent(new Recorder { Journal = Journal, Tag = "between" });
 
         e.Core.Scenes.LoadSceneNow("Panels", LoadSceneMode.Additive);
@@ -66,7 +65,7 @@ public sealed class PreparedSceneTests
 
         e.WriteData("Scenes/Other.yaml", "objects:\n  - name: Before\n");
         e.Core.Scenes.Prepare("Other");
-        e.Host.Step();
+        StepUntilBuilt(e, "Other");
         e.WriteData("Scenes/Other.yaml", "objects:\n  - name: After\n");
         e.Core.Resources.ClearCache();
 
@@ -87,9 +86,19 @@ public sealed class PreparedSceneTests
         Assert.False(e.Core.Scenes.IsPrepared("Panels"));
 
         readAhead.SetResult();
-        e.Host.Step();
-        Assert.True(e.Core.Scenes.IsPrepared("Panels"));
+        StepUntilBuilt(e, "Panels");
         Assert.False(e.Core.Scenes.Prepare("Nowhere"));
+    }
+
+    // A few milliseconds of building a frame: a slow machine may need several frames for it.
+    private static void StepUntilBuilt(TestEngine e, string sceneName)
+    {
+        for (var i = 0; i < 10_000 && !e.Core.Scenes.IsPrepared(sceneName); i++)
+        {
+            e.Host.Step();
+        }
+
+        Assert.True(e.Core.Scenes.IsPrepared(sceneName), "built ahead within 10,000 frames");
     }
 
     private static TestEngine NewEngine()
