@@ -248,6 +248,8 @@ public static class Program
         }
 
         host.Run(options.Frames);
+        // The saves flushed behind their writes reach the disk before the process ends.
+        AtomicFile.WaitForFlushesBehind(TimeSpan.FromSeconds(10));
         if (server.Failed)
         {
             return 1;

@@ -21,7 +21,13 @@ public static partial class AtomicFile
     /// Without it the write is as atomic for the programs running, and a power cut may leave the file empty or torn,
     /// which suits only a copy that is checked before use and made again when it fails.
     /// </param>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool isUserOnly = false, bool isFlushedToDisk = true)
+    /// <param name="isFlushedBehind">
+    /// Whether the flush to the disk is left to a worker right after the move (<see cref="WaitForFlushesBehind"/>):
+    /// the writer does not wait for the disk, and every reader, this process or the next after a crash or a kill, sees
+    /// the old content or the new whole as before. Only a power cut in the milliseconds before the worker's flush may
+    /// leave the file as it was, or empty where the file system does not write a file's data before its rename.
+    /// </param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool isUserOnly = false, bool isFlushedToDisk = true, bool isFlushedBehind = false)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -37,10 +43,14 @@ public static partial class AtomicFile
             using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: isFlushedToDisk);
+                stream.Flush(flushToDisk: isFlushedToDisk && !isFlushedBehind);
             }
 
             File.Move(temp, path, overwrite: true);
+            if (isFlushedToDisk && isFlushedBehind)
+            {
+                FlushesBehind.Add(Path.GetFullPath(path));
+            }
         }
         finally
         {
@@ -51,8 +61,11 @@ public static partial class AtomicFile
         }
     }
 
+    /// <summary>Waits until the files written with their flush behind are on the disk, or the time is up; whether they are.</summary>
+    public static bool WaitForFlushesBehind(TimeSpan timeout) => FlushesBehind.WaitAll(timeout);
+
     /// <summary>Writes text in the given encoding (UTF-8 without a byte-order mark by default).</summary>
-    public static void WriteAllText(string path, string text, Encoding? encoding = null, bool isUserOnly = false)
+    public static void WriteAllText(string path, string text, Encoding? encoding = null, bool isUserOnly = false, bool isFlushedBehind = false)
     {
         encoding ??= new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
         var preamble = encoding.GetPreamble();
@@ -60,7 +73,7 @@ public static partial class AtomicFile
         var all = new byte[preamble.Length + body.Length];
         preamble.CopyTo(all, 0);
         body.CopyTo(all, preamble.Length);
-        WriteAllBytes(path, all, isUserOnly);
+        WriteAllBytes(path, all, isUserOnly, isFlushedBehind: isFlushedBehind);
     }
 
     /// <summary>Whether the file name is one of the temporary files a write makes.</summary>

@@ -31,10 +31,19 @@ public static class XFile
     public static void Bind(EnginePaths paths) => _paths = paths;
 
     /// <summary>Writes a text file below the persistent-data folder; readable by the user alone when <paramref name="isUserOnly"/>.</summary>
+    /// <remarks>
+    /// The saves (the account's settings, its mails, the device's server list, the tutorial's progress, the data list)
+    /// are flushed to the disk behind the write, on a worker: the game does not wait for the disk (5-30 ms a write,
+    /// on the login road's frames), and every reader still sees the old file or the new one whole, after a crash or a
+    /// kill too. What a power cut in the milliseconds before that flush can cost is the last change of a save: a hint
+    /// seen, a setting, a guide step (shown again), the data list (downloaded again). A file
+    /// readable by the user alone holds a credential (the account file's token): it is on the disk before the game
+    /// goes on, since a lost token loses the account.
+    /// </remarks>
     /// <exception cref="ArgumentException">A part of the name is not a plain file name.</exception>
     /// <exception cref="IOException">The file would land outside the folder.</exception>
     public static void CreatePersisitentFile(string fileName, string data, bool isUserOnly = false) =>
-        AtomicFile.WriteAllText(PathBelow(PersistentDataPath, fileName), data, Utf8WithMark, isUserOnly);
+        AtomicFile.WriteAllText(PathBelow(PersistentDataPath, fileName), data, Utf8WithMark, isUserOnly, isFlushedBehind: !isUserOnly);
 
     /// <summary>Writes a text file, creating its folder; an existing file is replaced atomically.</summary>
     public static void CreateTextFile(string FileFullName, string data) =>
