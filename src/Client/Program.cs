@@ -174,9 +174,11 @@ public static class Program
         var lordWar = new LordWarProgress();
         var sheet = options.ContactSheet is not null ? new ContactSheet { FramesFolder = options.PanelShots } : null;
         using var host = CreateHost(options, paths, log, (raid, lordWar), shotMarks, moments, sheet, out var scriptedTaps, out var layoutTour);
-        // The interface's and the scenes' files are parsed, and the atlas pages decoded, on other cores while the
-        // splash shows.
+        // The interface's and the scenes' files are parsed, then the town's (its rooms, the farmers, the heroes on
+        // show), and the atlas pages decoded, on other cores while the splash shows.
         var readAhead = host.Core.Resources.ReadAhead(["Scenes", "Resources/Gui"], workers: 3);
+        _ = readAhead.ContinueWith(_ => host.Core.Resources.ReadAhead(["Resources/Facilities", "Resources/Monster", "Resources/Heroes"], workers: 3),
+            TaskScheduler.Default);
         _ = host.Core.Pictures.DecodePagesAhead();
         // The loading screen's and the interface's whole-file pictures too (the logo): made on the processor with their
         // mipmaps, a first upload then makes none on the window's side (the first of those took a frame of 70 ms).
