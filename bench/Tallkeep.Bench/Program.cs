@@ -19,12 +19,12 @@ if (args is ["server-load", ..])
 }
 if (args is ["fresh-guest", ..])
 {
-    FreshGuestProbe.Run(args is [_, var rounds, ..] ? int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture) : 5, args.Skip(2).ToList());
+    FreshGuestProbe.Run(args is [_, var rounds, ..] ? int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture) : 5);
     return;
 }
-if (args is [FreshGuestProbe.Child])
+if (args is [FreshGuestProbe.Child, ..])
 {
-    FreshGuestProbe.RunChild();
+    FreshGuestProbe.RunChild(warmUp: args is not [_, "cold"]);
     return;
 }
 if (args is ["raid-settlement", ..])

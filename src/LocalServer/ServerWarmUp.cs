@@ -31,10 +31,13 @@ internal sealed class ServerWarmUp
         _thread = new Thread(Run) { IsBackground = true, Name = "server warm-up", Priority = ThreadPriority.BelowNormal };
     }
 
-    /// <summary>Starts the warm-up beside the server; none when a server of this process has begun one already.</summary>
+    /// <summary>
+    /// Starts the warm-up beside a server whose options ask for it; none when they do not, or when a server of this
+    /// process has begun one already.
+    /// </summary>
     public static ServerWarmUp? Begin(LocalServerOptions options, ServerGameData data, ServerLog log)
     {
-        if (Interlocked.Exchange(ref _begun, 1) == 1)
+        if (!options.WarmUpAtStart || Interlocked.Exchange(ref _begun, 1) == 1)
         {
             return null;
         }
@@ -54,48 +57,74 @@ internal sealed class ServerWarmUp
     private void Run()
     {
         var clock = Stopwatch.StartNew();
-        var folder = Directory.CreateTempSubdirectory("tallkeep-warm-up-").FullName;
+        string? folder = null;
         try
         {
-            Walk(Path.Combine(folder, "server.db"));
-            _log.Info($"the login road was warmed up in {clock.ElapsedMilliseconds} ms");
+            folder = Directory.CreateTempSubdirectory("tallkeep-warm-up-").FullName;
+            Walk(_options, _data, _log, () => _stopping, folder);
+            _log.Info(_stopping ? "the login road's warm-up was cut short by the server's stop" : $"the login road was warmed up in {clock.ElapsedMilliseconds} ms");
         }
         catch (Exception fault)
         {
             // The real server works without it: its first guest only pays the compiling itself.
-            _log.Info($"the login road's warm-up stopped: {fault.GetType().Name}: {fault.Message}");
+            _log.Info($"the login road's warm-up failed: {fault.GetType().Name}: {fault.Message}");
         }
         finally
         {
             try
             {
-                Directory.Delete(folder, recursive: true);
+                if (folder is not null)
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
             }
-            catch (IOException)
+            catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
             {
+                _log.Info($"the login road's warm-up left {folder}: {fault.Message}");
             }
         }
     }
 
-    private void Walk(string databasePath)
+    /// <summary>
+    /// Walks the throwaway guest to its town on a throwaway server that takes <paramref name="real"/>'s data and
+    /// new-player settings, its database in <paramref name="folder"/> until it is done; <paramref name="isStopping"/>
+    /// ends it between two steps.
+    /// </summary>
+    internal static void Walk(LocalServerOptions real, ServerGameData data, ServerLog log, Func<bool> isStopping, string folder)
+    {
+        var database = Path.Combine(folder, "warm-up.db");
+        try
+        {
+            WalkOn(real, data, log, isStopping, database);
+        }
+        finally
+        {
+            foreach (var suffix in new[] { "", "-wal", "-shm", "-journal" })
+            {
+                File.Delete(database + suffix);
+            }
+        }
+    }
+
+    private static void WalkOn(LocalServerOptions real, ServerGameData data, ServerLog realLog, Func<bool> isStopping, string databasePath)
     {
         var options = new LocalServerOptions
         {
             DatabasePath = databasePath,
-            DataFolder = _options.DataFolder,
-            StartTown = _options.StartTown,
-            HeartSeconds = _options.HeartSeconds,
-            Bulletins = _options.Bulletins,
-            PublisherActivities = _options.PublisherActivities,
-            CityFactors = _options.CityFactors,
+            DataFolder = real.DataFolder,
+            StartTown = real.StartTown,
+            HeartSeconds = real.HeartSeconds,
+            Bulletins = real.Bulletins,
+            PublisherActivities = real.PublisherActivities,
+            CityFactors = real.CityFactors,
             SettlementWorkers = 1,
         };
-        // The throwaway server's errors are the real log's to tell; its ordinary lines are not.
+        // The throwaway server's errors are told in the real log, as ordinary lines: they are no fault of the real server.
         var log = new ServerLog(line =>
         {
             if (line.StartsWith("[server] error: ", StringComparison.Ordinal))
             {
-                _log.Error("(the warm-up's throwaway server) " + line["[server] error: ".Length..]);
+                realLog.Info("the warm-up's throwaway server logged an error: " + line["[server] error: ".Length..]);
             }
         });
         using var store = ServerStore.Open(databasePath);
@@ -106,14 +135,14 @@ internal sealed class ServerWarmUp
 
         LocalServerHost.Seed(store, options.Time.GetUtcNow().ToUnixTimeSeconds());
         var clients = new ClientDirectory(options.ResendCacheLimit, TimeSpan.FromMilliseconds(options.ReconnectWindow));
-        var router = new MessageRouter(new RequestRecorder(), store, options, log, clients, SandboxPlatforms.Of(store), _data);
+        var router = new MessageRouter(new RequestRecorder(), store, options, log, clients, SandboxPlatforms.Of(store), data);
         try
         {
             LocalServerHost.RegisterHandlers(router, () => string.Empty);
             var game = new GameServer(0, new ServerContext(options, log, clients, router));
             try
             {
-                LoopbackGuest.WalkToTown(game.Port, () => _stopping);
+                LoopbackGuest.WalkToTown(game.Port, isStopping);
             }
             finally
             {

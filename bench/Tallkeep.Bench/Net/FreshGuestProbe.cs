@@ -13,12 +13,12 @@ namespace Tallkeep.Bench.Net;
 /// account made, the login and the first town load (with the pushes that come before its reply), each timed on the
 /// guest's side of the loopback, with the methods the process compiled meanwhile; then the same steps for a second
 /// guest of the same process. The server starts as the client's embedded one does (database on disk, the packaged
-/// data, the new player's town) and is given the splash's second before the guest comes.
+/// data, the new player's town), with its warm-up at start and without it, and is given the splash's second before
+/// the guest comes.
 /// </summary>
 /// <remarks>
-/// Run with <c>fresh-guest [ROUNDS] [BENCH_FOLDER ...]</c>: each round starts one child of this build and one of each
-/// further build named (say one built before a change), alternating, so that all see the same load; the medians of the
-/// rounds are printed with the machine's load, not judged.
+/// Run with <c>fresh-guest [ROUNDS]</c>: each round starts one child with the warm-up and one without, alternating,
+/// so that both see the same load; the medians of the rounds are printed with the machine's load, not judged.
 /// </remarks>
 internal static partial class FreshGuestProbe
 {
@@ -30,51 +30,52 @@ internal static partial class FreshGuestProbe
     // The client's splash: the embedded server starts with it, and the first guest comes once it is over.
     private static readonly TimeSpan Splash = TimeSpan.FromSeconds(1);
 
-    public static void Run(int rounds, IReadOnlyList<string> otherBuilds)
+    public static void Run(int rounds)
     {
-        var builds = new List<string> { AppContext.BaseDirectory };
-        builds.AddRange(otherBuilds);
-        var figures = builds.ToDictionary(build => build, _ => new List<double[]>());
+        bool[] settings = [false, true];
+        var figures = settings.ToDictionary(warmUp => warmUp, _ => new List<double[]>());
         Console.WriteLine($"first new guest of a fresh server, ms per step ({rounds} rounds; {ShippedRuntime.Describe()}){ServerLoadProbe.MachineLoad()}");
         for (var round = 0; round < rounds; round++)
         {
-            foreach (var build in builds)
+            foreach (var warmUp in settings)
             {
-                figures[build].Add(RunChild(build));
+                figures[warmUp].Add(StartChild(warmUp));
             }
         }
 
-        var heading = string.Join(" ", Steps.Select(step => $"{step,9}")) + "     total | second guest: " + string.Join(" ", Steps.Select(step => $"{step,9}"));
-        Console.WriteLine($"{"build",-40} {heading}");
-        foreach (var build in builds)
+        var heading = string.Join(" ", Steps.Select(step => $"{step,9}"));
+        Console.WriteLine($"{"",-16} {heading}     total | second guest: {heading}");
+        foreach (var warmUp in settings)
         {
-            var rows = figures[build];
+            var rows = figures[warmUp];
             var medians = Enumerable.Range(0, rows[0].Length).Select(i => Median(rows.Select(row => row[i]).ToList())).ToArray();
             var first = medians[..Steps.Length];
             var second = medians[Steps.Length..];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{Name(build),-40} {string.Join(" ", first.Select(v => $"{v,9:F2}"))} {first.Sum(),9:F2} |               {string.Join(" ", second.Select(v => $"{v,9:F2}"))}"));
+                $"{Name(warmUp),-16} {string.Join(" ", first.Select(v => $"{v,9:F2}"))} {first.Sum(),9:F2} |               {string.Join(" ", second.Select(v => $"{v,9:F2}"))}"));
             Console.WriteLine("  first guest's totals by round: " + string.Join(" ", rows.Select(row => row[..Steps.Length].Sum().ToString("F1", CultureInfo.InvariantCulture))));
         }
         Console.WriteLine($"at the end{ServerLoadProbe.MachineLoad()}");
     }
 
     /// <summary>The child: a fresh server, the splash's wait, then two guests, one line of milliseconds per step.</summary>
-    public static void RunChild()
+    public static void RunChild(bool warmUp)
     {
         var folder = Directory.CreateTempSubdirectory("tallkeep-fresh-guest-").FullName;
         try
         {
             var starting = Stopwatch.StartNew();
-            using var host = LocalServerHost.Start(
-                new LocalServerOptions { DatabasePath = Path.Combine(folder, "server.db"), DataFolder = PackagedData.Folder(), StartTown = NewPlayerTown.Build },
-                new ServerLog(line =>
+            var options = new LocalServerOptions
+            {
+                DatabasePath = Path.Combine(folder, "server.db"), DataFolder = PackagedData.Folder(), StartTown = NewPlayerTown.Build, WarmUpAtStart = warmUp,
+            };
+            using var host = LocalServerHost.Start(options, new ServerLog(line =>
+            {
+                if (line.Contains("warm", StringComparison.Ordinal))
                 {
-                    if (line.Contains("warm", StringComparison.Ordinal))
-                    {
-                        Console.WriteLine(line);
-                    }
-                }));
+                    Console.WriteLine(line);
+                }
+            }));
             Console.WriteLine($"server start {starting.Elapsed.TotalMilliseconds:F0} ms");
             Thread.Sleep(Splash);
             var (first, firstJitted) = Guest(host.GamePort);
@@ -127,32 +128,37 @@ internal static partial class FreshGuestProbe
         return (times, jitted);
     }
 
-    private static double[] RunChild(string build)
+    private static double[] StartChild(bool warmUp)
     {
         var start = ShippedRuntime.Apply(new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false });
-        start.ArgumentList.Add(Path.Combine(build, "Tallkeep.Bench.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tallkeep.Bench.dll"));
         start.ArgumentList.Add(Child);
+        if (!warmUp)
+        {
+            start.ArgumentList.Add("cold");
+        }
+
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the child did not end: " + build);
+            throw new TimeoutException($"the child did not end ({Name(warmUp)})");
         }
 
         process.WaitForExit();
         var match = StepsLine().Match(stdout.Result);
         if (!match.Success)
         {
-            throw new InvalidOperationException($"the child printed no times ({build}):\n{stdout.Result}{stderr.Result}");
+            throw new InvalidOperationException($"the child printed no times ({Name(warmUp)}):\n{stdout.Result}{stderr.Result}");
         }
 
-        Console.WriteLine($"  {Name(build)}: {string.Join("; ", stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))}");
-        return match.Groups[1].Value.Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        Console.WriteLine($"  {Name(warmUp)}: {string.Join("; ", stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))}");
+        return [.. match.Groups[1].Value.Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture))];
     }
 
-    private static string Name(string build) => build == AppContext.BaseDirectory ? "this build" : Path.TrimEndingDirectorySeparator(build);
+    private static string Name(bool warmUp) => warmUp ? "warm-up at start" : "no warm-up";
 
     private static double Median(List<double> values)
     {
