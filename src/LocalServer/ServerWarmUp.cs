@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tallkeep.LocalServer.Data;
+using Tallkeep.LocalServer.Http;
 using Tallkeep.LocalServer.Messages;
 using Tallkeep.LocalServer.Net;
 using Tallkeep.LocalServer.Recording;
@@ -10,10 +11,10 @@ namespace Tallkeep.LocalServer;
 
 /// <summary>
 /// Pays, once per process and on a worker of its own, what a fresh process otherwise makes its first new guest pay:
-/// compiling the code of the handshake, the login and the town load, the game data's first reads and the store's
-/// first statements. A throwaway guest walks that road on a throwaway server that shares only the game data with the
-/// real one: its own database file (deleted after), game port and client directory, so no account, row or client
-/// id of the real server comes of it.
+/// compiling the code of the web endpoints' first requests, the handshake, the login and the town load, the game
+/// data's first reads and the store's first statements. A throwaway guest walks that road on a throwaway server that
+/// shares only the game data with the real one: its own database file (deleted after), web and game ports and client
+/// directory, so no account, row, request or client id of the real server comes of it.
 /// </summary>
 internal sealed class ServerWarmUp
 {
@@ -138,6 +139,8 @@ internal sealed class ServerWarmUp
         var router = new MessageRouter(new RequestRecorder(), store, options, log, clients, SandboxPlatforms.Of(store), data);
         try
         {
+            // The loading screen asks the web endpoints first, then comes to the game port.
+            VisitWeb(store, log, isStopping);
             LocalServerHost.RegisterHandlers(router, () => string.Empty);
             var game = new GameServer(0, new ServerContext(options, log, clients, router));
             try
@@ -153,6 +156,37 @@ internal sealed class ServerWarmUp
         {
             router.GuildWarClock.Dispose();
             router.Settlements.Dispose();
+        }
+    }
+
+    // A throwaway web side, of no data files, asked what the loading screen asks first: the first request of a
+    // process compiles the whole request pipeline.
+    private static void VisitWeb(ServerStore store, ServerLog log, Func<bool> isStopping)
+    {
+        var site = new WebSite(DataFileSet.FromPackedFolder(null), log, store.Replays, store.Feedback);
+        var web = WebServer.StartAsync(0, site).GetAwaiter().GetResult();
+        try
+        {
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+            string[] asked =
+            [
+                WebSite.ServerListPath + "?client_type=3&platform=2&lang=1&pac=warm.up&c_ver=0",
+                WebSite.VersionCheckPath + "?client_ver=0&lang=1&platform=android&prerelease=0&client_type=3&client_channel=3&server_id=1",
+                WebSite.NoticeListPath.Replace("{0}", "1", StringComparison.Ordinal),
+                WebSite.UpdateListPath,
+            ];
+            foreach (var path in asked.TakeWhile(_ => !isStopping()))
+            {
+                using var reply = http.GetAsync(site.Url(path)).GetAwaiter().GetResult();
+                if ((int)reply.StatusCode >= 500)
+                {
+                    throw new InvalidOperationException($"the throwaway web side answered {path} with {(int)reply.StatusCode}");
+                }
+            }
+        }
+        finally
+        {
+            web.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 }
