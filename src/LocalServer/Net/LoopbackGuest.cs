@@ -36,7 +36,7 @@ internal sealed class LoopbackGuest : IDisposable
     {
         using var guest = new LoopbackGuest();
         guest._socket.Connect(IPAddress.Loopback, port);
-        guest.WriteFrame(Encoding.UTF8.GetBytes("0\n" + Convert.ToBase64String(NetCrypt.Push64(NetCrypt.DH_exchange(NetCrypt.RandomKey()))) + "\n"));
+        guest.Write(PackageCodec.Frame(Encoding.UTF8.GetBytes("0\n" + Convert.ToBase64String(NetCrypt.Push64(NetCrypt.DH_exchange(NetCrypt.RandomKey()))) + "\n")));
         guest.ReadFrame();
         guest.Write(PackageCodec.Frame(PackageCodec.PackPayload(new package { type = P.TraceGame.Tag }, new TraceGame.request { ttype = 1, step = 9, result = 1 })));
         if (isStopping() || guest.Call<CheckVersion.response>(P.CheckVersion.Tag, new CheckVersion.request { client_version = "0", platform = "3" }) is null
@@ -85,28 +85,13 @@ internal sealed class LoopbackGuest : IDisposable
 
     private void Write(byte[] bytes) => _socket.Send(bytes);
 
-    private void WriteFrame(byte[] payload)
-    {
-        var frame = new byte[payload.Length + 2];
-        BinaryPrimitives.WriteUInt16BigEndian(frame, (ushort)payload.Length);
-        payload.CopyTo(frame, 2);
-        Write(frame);
-    }
-
+    // A frame's payload: its length first, most significant byte first.
     private byte[] ReadFrame()
     {
-        ReadExactly(_prefix);
+        using var stream = new NetworkStream(_socket, ownsSocket: false);
+        stream.ReadExactly(_prefix);
         var payload = new byte[BinaryPrimitives.ReadUInt16BigEndian(_prefix)];
-        ReadExactly(payload);
+        stream.ReadExactly(payload);
         return payload;
-    }
-
-    private void ReadExactly(byte[] buffer)
-    {
-        for (var read = 0; read < buffer.Length;)
-        {
-            var n = _socket.Receive(buffer, read, buffer.Length - read, SocketFlags.None);
-            read += n > 0 ? n : throw new IOException("the server closed the socket");
-        }
     }
 }
