@@ -1,5 +1,6 @@
 using Tallkeep.Client.Demo;
 using Tallkeep.Client.Testing;
+using Tallkeep.Engine.Drawing;
 using Tallkeep.Engine.Input;
 using Tallkeep.Engine.Hosting;
 using Tallkeep.Engine.Logging;
@@ -175,8 +176,11 @@ public static class Program
         using var host = CreateHost(options, paths, log, (raid, lordWar), shotMarks, moments, sheet, out var scriptedTaps, out var layoutTour);
         // The interface's and the scenes' files are parsed, and the atlas pages decoded, on other cores while the
         // splash shows.
-        _ = host.Core.Resources.ReadAhead(["Scenes", "Resources/Gui"], workers: 3);
+        var readAhead = host.Core.Resources.ReadAhead(["Scenes", "Resources/Gui"], workers: 3);
         _ = host.Core.Pictures.DecodePagesAhead();
+        // The loading screen's and the interface's whole-file pictures too (the logo): made on the processor with their
+        // mipmaps, a first upload then makes none on the window's side (the first of those took a frame of 70 ms).
+        _ = ScenePictures.DecodeAhead(host.Core.Resources, host.Core.Backend, ["main", "UIPanel"]);
         // The game reads the server's address once the splash has gone, and the splash stays until the server is up.
         // The demos and tools start past the splash, and a headless run or one of a set number of frames steps
         // faster than the server starts (or counts the frames it waits): those wait for the server here.
@@ -214,6 +218,14 @@ public static class Program
         {
             log.Error("the first scene could not be loaded; is the packaged data there?");
             return 1;
+        }
+
+        // The game's interface scene, which the loading screen loads, is built hidden a few milliseconds a frame while
+        // the splash shows, with the game's components registered; its load then only puts it in (it took the loading
+        // screen's second frame, 50-100 ms). The demos and test scenes start elsewhere.
+        if (options.TestScene is null && options.Demo is null)
+        {
+            host.Core.Scenes.Prepare("UIPanel", after: readAhead);
         }
 
         if (options.Demo == "raid")

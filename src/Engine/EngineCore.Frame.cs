@@ -139,6 +139,7 @@ public sealed partial class EngineCore
         Routines.ResumeEndOfFrameWaits();
         ProcessDestroys();
         Scenes.ApplyPendingLoads();
+        Scenes.AdvancePrepared();
     }
 
     private void UpdatePass()

@@ -131,6 +131,24 @@ public sealed partial class EngineCore
         }
     }
 
+    /// <summary>
+    /// Builds a scene's root object in parts, detached and unconfigured, as <see cref="InstantiateNode"/> does at once:
+    /// each move of the enumerator builds one object's own part (the last move gives the root). The components to
+    /// configure then are added to <paramref name="pending"/> in the order the whole build gives them.
+    /// </summary>
+    internal IEnumerable<GameObject?> BuildInParts(DataNode node, string sourceName, List<(Component Component, DataNode Settings, GameObject TemplateRoot, string Source)> pending) =>
+        BuildStepwise(node, sourceName, pending, templateRoot: null, depth: 0);
+
+    /// <summary>Configures one component of a build made in parts.</summary>
+    internal void ConfigureBuilt((Component Component, DataNode Settings, GameObject TemplateRoot, string Source) built)
+    {
+        var s = new ComponentSettings(built.Settings, built.TemplateRoot, built.Source);
+        Call(built.Component, x => x.Configure(s), "Configure");
+    }
+
+    /// <summary>Puts a root built in parts into a scene: its objects come alive as an instantiated one's do.</summary>
+    internal void AttachBuilt(GameObject root, string sceneName) => Attach(root, null, sceneName);
+
     private GameObject Build(
         DataNode node,
         string source,
@@ -138,36 +156,91 @@ public sealed partial class EngineCore
         GameObject? templateRoot,
         int depth)
     {
+        CheckNesting(source, depth);
+        GameObject obj;
+        if (node["template"]?.Scalar is { } basePath && Resources.LoadTemplate(basePath) is { } baseNode)
+        {
+            // The included template's own settings resolve paths below its own root.
+            obj = Build(baseNode, "Resources/" + basePath + ".yaml", pending, null, depth + 1);
+            obj.TemplatePath = basePath.TrimStart('/');
+        }
+        else
+        {
+            obj = NewBuilding(node);
+        }
+
+        AddOwnParts(obj, node, source, pending, templateRoot ?? obj);
+        foreach (var childNode in node["children"]?.Items ?? [])
+        {
+            var child = Build(childNode, source, pending, templateRoot ?? obj, depth);
+            child.AttachTo(obj);
+        }
+
+        return obj;
+    }
+
+    // Build's steps: null after each object's own part, the object itself last.
+    private IEnumerable<GameObject?> BuildStepwise(
+        DataNode node,
+        string source,
+        List<(Component, DataNode, GameObject, string)> pending,
+        GameObject? templateRoot,
+        int depth)
+    {
+        CheckNesting(source, depth);
+        GameObject? obj = null;
+        if (node["template"]?.Scalar is { } basePath && Resources.LoadTemplate(basePath) is { } baseNode)
+        {
+            foreach (var step in BuildStepwise(baseNode, "Resources/" + basePath + ".yaml", pending, null, depth + 1))
+            {
+                obj = step;
+                yield return null;
+            }
+
+            obj!.TemplatePath = basePath.TrimStart('/');
+        }
+        else
+        {
+            obj = NewBuilding(node);
+        }
+
+        AddOwnParts(obj, node, source, pending, templateRoot ?? obj);
+        yield return null;
+        foreach (var childNode in node["children"]?.Items ?? [])
+        {
+            GameObject? child = null;
+            foreach (var step in BuildStepwise(childNode, source, pending, templateRoot ?? obj, depth))
+            {
+                child = step;
+                yield return null;
+            }
+
+            child!.AttachTo(obj);
+        }
+
+        yield return obj;
+    }
+
+    private static void CheckNesting(string source, int depth)
+    {
         if (depth > MaxTemplateNesting)
         {
             throw new DataFormatException($"{source}: templates nest deeper than {MaxTemplateNesting} (a template that includes itself?)");
         }
+    }
 
-        GameObject obj;
-        if (node["template"]?.Scalar is { } basePath)
-        {
-            var baseNode = Resources.LoadTemplate(basePath);
-            if (baseNode is null)
-            {
-                obj = NewDetachedObject(basePath);
-                obj.IsBuilding = true;
-            }
-            else
-            {
-                // The included template's own settings resolve paths below its own root.
-                obj = Build(baseNode, "Resources/" + basePath + ".yaml", pending, null, depth + 1);
-                obj.TemplatePath = basePath.TrimStart('/');
-            }
-        }
-        else
-        {
-            obj = NewDetachedObject(node.GetString("name", "GameObject"));
-            obj.IsBuilding = true;
-        }
+    // An object of its own: the node's, or a stand-in named after a template that is missing.
+    private GameObject NewBuilding(DataNode node)
+    {
+        var obj = NewDetachedObject(node["template"]?.Scalar ?? node.GetString("name", "GameObject"));
+        obj.IsBuilding = true;
+        return obj;
+    }
 
-        var root = templateRoot ?? obj;
+    // The node's settings, look and components on its object; a template's are there already, the node's come after.
+    private void AddOwnParts(GameObject obj, DataNode node, string source, List<(Component, DataNode, GameObject, string)> pending, GameObject root)
+    {
         ApplyObjectSettings(obj, node, source);
-
         if (node["look"] is { IsMap: true } look)
         {
             pending.Add((obj.AddComponent(new PlaceholderLook()), look, root, source));
@@ -186,14 +259,6 @@ public sealed partial class EngineCore
             obj.AddComponent(component);
             pending.Add((component, entry.IsMap ? entry : DataNode.Map([]), root, source));
         }
-
-        foreach (var childNode in node["children"]?.Items ?? [])
-        {
-            var child = Build(childNode, source, pending, root, depth);
-            child.AttachTo(obj);
-        }
-
-        return obj;
     }
 
     private void ApplyObjectSettings(GameObject obj, DataNode node, string source)

@@ -66,8 +66,21 @@ public sealed partial class EngineCore
         _componentDestroyQueue.Add(component);
     }
 
+    /// <summary>
+    /// While set, components added are kept here in their order instead of joining the frame: a scene built ahead
+    /// (PreparedScene) registers them at its load, so that they take their places in the update and painting orders
+    /// as if they were made then.
+    /// </summary>
+    internal List<Component>? DeferredRegistrations { get; set; }
+
     internal void RegisterComponent(Component component)
     {
+        if (DeferredRegistrations is { } deferred)
+        {
+            deferred.Add(component);
+            return;
+        }
+
         component.Sequence = NextSequence();
         component.Hooks = FrameHookTable.Of(component.GetType());
         _pendingComponents.Add(component);

@@ -107,10 +107,21 @@ public sealed class ResourceStore
     /// its first load, as <see cref="ReadAhead"/> does.
     /// </summary>
     /// <returns>The template, or none when it is missing or does not parse (its load logs why).</returns>
-    public DataNode? ReadAheadTemplate(string resourcePath)
+    public DataNode? ReadAheadTemplate(string resourcePath) => ReadAheadFile(TemplateFolder + resourcePath.TrimStart('/') + TemplateExtension);
+
+    /// <summary>The scene file of a scene name, parsed on the calling thread as <see cref="ReadAheadTemplate"/> parses a template.</summary>
+    public DataNode? ReadAheadScene(string sceneName) => ReadAheadFile("Scenes/" + sceneName + ".yaml");
+
+    // A file another worker has parsed already is taken as it is.
+    private DataNode? ReadAheadFile(string relativePath)
     {
-        var relativePath = TemplateFolder + resourcePath.TrimStart('/') + TemplateExtension;
-        return FileOf(relativePath) is { } file && File.Exists(file) ? ParseAhead(_ahead, file, relativePath) : null;
+        var into = _ahead;
+        if (into.TryGetValue(relativePath, out var parsed))
+        {
+            return parsed;
+        }
+
+        return FileOf(relativePath) is { } file && File.Exists(file) ? ParseAhead(into, file, relativePath) : null;
     }
 
     private static DataNode? ParseAhead(ConcurrentDictionary<string, DataNode> into, string file, string relativePath)

@@ -1,3 +1,4 @@
+using Tallkeep.Engine.Resources;
 using Tallkeep.Engine.Scene;
 
 namespace Tallkeep.Engine.Scenes;
@@ -12,6 +13,10 @@ public sealed class SceneManager
     private readonly EngineCore _core;
     private readonly List<string> _loaded = [];
     private readonly List<SceneLoadOperation> _pending = [];
+    private readonly Dictionary<string, PreparedScene> _prepared = new(StringComparer.Ordinal);
+
+    /// <summary>The time the builds asked ahead (<see cref="Prepare"/>) may take of a frame.</summary>
+    public static readonly TimeSpan PrepareBudget = TimeSpan.FromMilliseconds(4);
 
     internal SceneManager(EngineCore core) => _core = core;
 
@@ -38,6 +43,62 @@ public sealed class SceneManager
     /// <summary>The same as <see cref="LoadScene"/>; a routine can wait for the operation.</summary>
     public SceneLoadOperation LoadSceneAsync(string sceneName, LoadSceneMode mode = LoadSceneMode.Single) =>
         LoadScene(sceneName, mode);
+
+    /// <summary>
+    /// Builds a scene ahead of its load, a few milliseconds at the end of each frame (a splash's frames, say), so that
+    /// its load only puts in what was built. Nothing of it wakes, shows or can be found before that load. The next
+    /// load of the scene takes the build, single or additive; a later one builds afresh.
+    /// </summary>
+    /// <param name="sceneName">The scene.</param>
+    /// <param name="after">Work the build waits for before it starts (its files being read ahead, say).</param>
+    /// <returns>Whether the scene file was found.</returns>
+    public bool Prepare(string sceneName, Task? after = null)
+    {
+        if (_prepared.ContainsKey(sceneName))
+        {
+            return true;
+        }
+
+        if (_core.Resources.LoadScene(sceneName) is not { } data)
+        {
+            return false;
+        }
+
+        _prepared[sceneName] = new PreparedScene(_core, sceneName, data) { After = after };
+        return true;
+    }
+
+    /// <summary>Whether a build asked ahead waits for its load, built to the end.</summary>
+    public bool IsPrepared(string sceneName) => _prepared.TryGetValue(sceneName, out var prepared) && prepared.IsBuilt;
+
+    internal void AdvancePrepared()
+    {
+        foreach (var prepared in _prepared.Values)
+        {
+            if (prepared.IsBuilt)
+            {
+                continue;
+            }
+
+            if (prepared.After is { IsCompleted: false })
+            {
+                return;
+            }
+
+            try
+            {
+                prepared.Advance(PrepareBudget);
+            }
+            catch (DataFormatException e)
+            {
+                // The load builds it afresh and meets the fault where a load always has.
+                _prepared.Remove(prepared.SceneName);
+                _core.Log.Warning($"scene {prepared.SceneName} could not be built ahead: {e.Message}");
+            }
+
+            return;
+        }
+    }
 
     /// <summary>Destroys the objects of a loaded scene.</summary>
     public void UnloadScene(string sceneName)
@@ -85,7 +146,8 @@ public sealed class SceneManager
 
     private void Apply(SceneLoadOperation op)
     {
-        var data = _core.Resources.LoadScene(op.SceneName);
+        var prepared = _prepared.Remove(op.SceneName, out var ahead) && ahead.Generation == _core.Resources.Generation ? ahead : null;
+        var data = prepared?.Data ?? _core.Resources.LoadScene(op.SceneName);
         if (data is null)
         {
             op.IsDone = true;
@@ -108,9 +170,19 @@ public sealed class SceneManager
 
         _loaded.Remove(op.SceneName);
         _loaded.Add(op.SceneName);
-        foreach (var node in data["objects"]?.Items ?? [])
+        if (prepared is not null)
         {
-            _core.InstantiateNode(node, null, op.SceneName, "Scenes/" + op.SceneName + ".yaml", appendCloneMark: false);
+            foreach (var root in prepared.Finish())
+            {
+                _core.AttachBuilt(root, op.SceneName);
+            }
+        }
+        else
+        {
+            foreach (var node in data["objects"]?.Items ?? [])
+            {
+                _core.InstantiateNode(node, null, op.SceneName, "Scenes/" + op.SceneName + ".yaml", appendCloneMark: false);
+            }
         }
 
         op.Succeeded = true;

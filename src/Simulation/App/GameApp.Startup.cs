@@ -59,7 +59,7 @@ public sealed partial class GameApp
         mCurrentLuaFileName = ELuaFileName.None;
         CommonSettings.InitCommonSettings();
 
-        Core.Scenes.LoadSceneAsync(LoadingSceneFor(CommonSettings.ServerType), LoadSceneMode.Additive);
+        var loadingScene = Core.Scenes.LoadSceneAsync(LoadingSceneFor(CommonSettings.ServerType), LoadSceneMode.Additive);
         msInstance = this;
 
         msInput.Init();
@@ -92,7 +92,7 @@ public sealed partial class GameApp
         InitAudio();
         ApplySystemSettings();
 
-        StartRoutine(ShowLoadingPanelRoutine());
+        StartRoutine(ShowLoadingPanelRoutine(loadingScene));
     }
 
     private void ApplySystemSettings()
@@ -105,8 +105,16 @@ public sealed partial class GameApp
         GHLog.Log($"texture mipmap limit {TextureMipmapLimit} for {memory} MB of system memory");
     }
 
-    private IEnumerator ShowLoadingPanelRoutine()
+    // The routine looks for the camera once the loading scene's load has been carried out (at the end of this frame),
+    // not in the frame that asked for it: a look before the scene can be there would only put the loading screen off
+    // by a whole wait between looks. A load that brought no camera is looked at again every wait, as before.
+    private IEnumerator ShowLoadingPanelRoutine(IAsyncOperation loadingScene)
     {
+        if (!loadingScene.IsDone)
+        {
+            yield return loadingScene;
+        }
+
         while (true)
         {
             var camera = Core.Find(LoadingSceneCameraName);

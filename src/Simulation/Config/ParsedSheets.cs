@@ -21,6 +21,21 @@ internal static class ParsedSheets
 
     private static readonly ConcurrentDictionary<string, Parsed> Sheets = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Parses a sheet on a worker, so that its load finds it parsed; a load that comes first parses it itself. A text
+    /// that is no sheet is left for its load to report.
+    /// </summary>
+    public static Task ParseAhead(string name, byte[] utf8) => Task.Run(() =>
+    {
+        try
+        {
+            Of(name, utf8);
+        }
+        catch (XSheetException)
+        {
+        }
+    });
+
     /// <summary>The parsed sheet of UTF-8 text, or none for a blank text; parsed now unless these bytes were before.</summary>
     /// <exception cref="XSheetException">The text is no sheet (not kept, so it is reported again at the next load).</exception>
     public static XSheet? Of(string name, byte[] utf8)

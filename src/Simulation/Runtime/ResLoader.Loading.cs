@@ -42,6 +42,12 @@ public sealed partial class ResLoader
             {
                 mAssetLoaded[entry.FileName] = fetched.Bytes;
                 mLoadedNum++;
+                // The tables are built from the sheets on the main thread once every file is in (the login waits for
+                // them): their cells are read on other cores meanwhile.
+                if (entry.AssetType == EStreamingAssetType.Datasheet)
+                {
+                    _ = Config.ParsedSheets.ParseAhead(entry.FileName, fetched.Bytes);
+                }
             }
         }
 
