@@ -17,6 +17,16 @@ if (args is ["server-load", ..])
         byType: args is [_, _, _, _, "alloc"]);
     return;
 }
+if (args is ["fresh-guest", ..])
+{
+    FreshGuestProbe.Run(args is [_, var rounds, ..] ? int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture) : 5);
+    return;
+}
+if (args is [FreshGuestProbe.Child, ..])
+{
+    FreshGuestProbe.RunChild(warmUp: args is not [_, "cold"]);
+    return;
+}
 if (args is ["raid-settlement", ..])
 {
     RaidSettlementProbe.Run(ServerLoadProbe.SecondsOf(args));

@@ -52,6 +52,7 @@ public static class GameServerChoice
             Developer = new DeveloperOptions { AcceptCommands = developer },
             Bulletins = sampleNotices ? LocalServer.Data.BulletinSheet.Sample : LocalServer.Data.BulletinSheet.None,
             DemoBattles = demoSeed is { } seed ? new LocalServer.Settlement.DemoBattles(seed) : null,
+            WarmUpAtStart = true,
         };
         var server = LocalServerHost.Start(options, new ServerLog(log.Info));
         CommonSettings.Hosts = CommonSettings.Hosts with

@@ -21,6 +21,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     private readonly CityFactorClock _cityFactors;
     private readonly ChallengeWindowTimer _ladderWindows;
     private readonly WorldBossClock _worldBoss;
+    private readonly ServerWarmUp? _warmUp;
 
     private LocalServerHost(LocalServerOptions options, ServerLog log)
     {
@@ -44,13 +45,49 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
             log.Error($"the database {options.DatabasePath} could not be read; it was moved to {setAside} and a fresh one started");
         }
 
-        SampleOpponents.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
-        SampleChat.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
-        SampleGuilds.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
-        SampleFriends.Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
+        Seed(Store, options.Time.GetUtcNow().ToUnixTimeSeconds());
         Sandbox = SandboxPlatforms.Of(Store);
         Data = new ServerGameData(options.DataFolder) { CityFactors = new CityFactorBoard(options.CityFactors) };
         var router = Router = new MessageRouter(Recorder, Store, options, log, Clients, Sandbox, Data);
+        // The web server starts after the handlers are set; the notices' web links are made when they are asked for.
+        RegisterHandlers(router, () => _web?.Site.BaseUrl ?? string.Empty);
+        if (options.GuildWar.DemoWar && router.GuildWarClock.StartDemoWar() is { } demoWar)
+        {
+            log.Info($"the demo's lord war {demoWar} runs; each new player joins guild {SampleGuilds.DemoWarGuild.Id}");
+        }
+
+        // The warm-up runs beside the rest of the start (the web side's is the longest part) and the client's splash.
+        _warmUp = ServerWarmUp.Begin(options, Data, log);
+        _midnight = new MidnightTimer(options.Time, router.DailyPush.AtMidnight, log);
+        _cityFactors = new CityFactorClock(Data, Clients, log, options.Time);
+        _ladderWindows = new ChallengeWindowTimer(options.Time, Store, Data, Clients, log);
+        _worldBoss = new WorldBossClock(Store, Data, Clients, log, options.Time);
+        _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
+        log.Info($"game server on 127.0.0.1:{GamePort}");
+        var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log, Store.Replays, Store.Feedback)
+        {
+            GameEndpoint = ("127.0.0.1", GamePort),
+            Sandbox = Sandbox,
+            Time = options.Time,
+            Towns = Store.Towns,
+        };
+        ActivityPictures.Load(site, options.DataFolder, log);
+        // The host is built synchronously; the web server is ready (its port known) once this returns.
+        _web = WebServer.StartAsync(options.WebPort, site).GetAwaiter().GetResult();
+    }
+
+    /// <summary>Gives a store the sample players, chat, guilds and friends every server starts with.</summary>
+    internal static void Seed(ServerStore store, long now)
+    {
+        SampleOpponents.Seed(store, now);
+        SampleChat.Seed(store, now);
+        SampleGuilds.Seed(store, now);
+        SampleFriends.Seed(store, now);
+    }
+
+    /// <summary>Sets the handler of every request the server answers; <paramref name="webBase"/> gives the web endpoints' address.</summary>
+    internal static void RegisterHandlers(MessageRouter router, Func<string> webBase)
+    {
         SessionHandlers.Register(router);
         AccountHandlers.Register(router);
         TownHandlers.Register(router);
@@ -88,31 +125,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         FriendHandlers.Register(router);
         RankHandlers.Register(router);
         WorldBossHandlers.Register(router);
-        // The web server starts after the handlers are set; the notices' web links are made when they are asked for.
-        EventHandlers.Register(router, () => _web?.Site.BaseUrl ?? string.Empty);
+        EventHandlers.Register(router, webBase);
         CityFactorHandlers.Register(router);
         ChallengeHandlers.Register(router);
-        if (options.GuildWar.DemoWar && router.GuildWarClock.StartDemoWar() is { } demoWar)
-        {
-            log.Info($"the demo's lord war {demoWar} runs; each new player joins guild {SampleGuilds.DemoWarGuild.Id}");
-        }
-
-        _midnight = new MidnightTimer(options.Time, router.DailyPush.AtMidnight, log);
-        _cityFactors = new CityFactorClock(Data, Clients, log, options.Time);
-        _ladderWindows = new ChallengeWindowTimer(options.Time, Store, Data, Clients, log);
-        _worldBoss = new WorldBossClock(Store, Data, Clients, log, options.Time);
-        _game = new GameServer(options.GamePort, new ServerContext(options, log, Clients, router));
-        log.Info($"game server on 127.0.0.1:{GamePort}");
-        var site = new WebSite(DataFileSet.FromPackedFolder(options.DataFolder), log, Store.Replays, Store.Feedback)
-        {
-            GameEndpoint = ("127.0.0.1", GamePort),
-            Sandbox = Sandbox,
-            Time = options.Time,
-            Towns = Store.Towns,
-        };
-        ActivityPictures.Load(site, options.DataFolder, log);
-        // The host is built synchronously; the web server is ready (its port known) once this returns.
-        _web = WebServer.StartAsync(options.WebPort, site).GetAwaiter().GetResult();
     }
 
     /// <summary>Makes two social identities of the sandbox platform friends of each other.</summary>
@@ -195,6 +210,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     /// </summary>
     public async ValueTask DisposeAsync()
     {
+        _warmUp?.Stop();
         _game.StopAccepting();
         _midnight.Dispose();
         _cityFactors.Dispose();

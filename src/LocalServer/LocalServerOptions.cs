@@ -111,4 +111,10 @@ public sealed class LocalServerOptions
 
     /// <summary>The workers that settle ended wars.</summary>
     public int SettlementWorkers { get; init; } = 2;
+
+    /// <summary>
+    /// Whether the start also warms the login road up on a worker of its own (once per process): the code, data and
+    /// statements a first new guest would otherwise wait for; off, the first guest pays them.
+    /// </summary>
+    public bool WarmUpAtStart { get; init; }
 }

@@ -47,6 +47,7 @@ public static class Program
             GuildWar = new GuildWarOptions { DemoWar = args.Contains("--demo-war") },
             Developer = new DeveloperOptions { AcceptCommands = args.Contains("--developer") },
             Bulletins = args.Contains("--sample-notices") ? Data.BulletinSheet.Sample : Data.BulletinSheet.None,
+            WarmUpAtStart = true,
         };
         var log = ServerLog.Console();
         var stop = new TaskCompletionSource<PosixSignal>(TaskCreationOptions.RunContinuationsAsynchronously);

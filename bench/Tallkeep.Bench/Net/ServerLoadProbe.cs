@@ -91,7 +91,7 @@ internal static class ServerLoadProbe
 
     // The figures move with what else the machine runs, so each is told with the load it was taken at: the run-queue
     // averages over 1, 5 and 15 minutes, where the system tells them.
-    private static string MachineLoad()
+    internal static string MachineLoad()
     {
         const string averages = "/proc/loadavg";
         return File.Exists(averages) ? $"; machine load {string.Join(" ", File.ReadAllText(averages).Split(' ').Take(3))}" : "";

@@ -123,11 +123,14 @@ public static class TownHandlers
         }
 
         context.Client.TownDay = DailyCounters.DayOf(now);
-        WorldBossHandlers.PushState(context);
-        ChallengeHandlers.PushState(context);
         SettleLeague(context);
         GuildLeague.PutCup(context.Store, town, uid, now);
         context.Reply(new LoadTown.response { town = town, timestamp = now, op_id = FirstOpId, factors = context.Data.CityFactors.Record(now) });
+        // The activities' state pushes follow the town: a client takes one message a frame, and a push may come
+        // whenever the server likes, so the town is not held back behind them. Every later request of this
+        // client still finds the boss's windows set, since its requests are handled one after another.
+        WorldBossHandlers.PushState(context);
+        ChallengeHandlers.PushState(context);
     }
 
     // A season over is settled as a player comes in, so its mail and cup are there at the login; a config that

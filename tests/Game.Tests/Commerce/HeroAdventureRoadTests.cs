@@ -81,16 +81,27 @@ public sealed class HeroAdventureRoadTests : IDisposable
             .Select(hero => ((int)hero.state, HeroRules.HealthNow(hero, _clock.Now, _road.Server.Server.Data)))];
     }
 
+    // The adventure's state push follows the town's reply; a started client knows no end time before it.
+    private void AwaitLadderPush() => _road.PumpUntil(() => Adventure.mEndTime != 0, "the adventure's state push");
+
+    private Tallkeep.Game.Town.Town Relogin()
+    {
+        var town = _road.Restart();
+        AwaitLadderPush();
+        return town;
+    }
+
     [Fact]
     public void A_battle_a_relogin_a_paid_heal_and_a_second_battle_agree_in_client_and_server()
     {
         _road.StartAsNewGuest();
         Adventure.HeroList = [.. Chosen.Select(type => (int)type)];
+        AwaitLadderPush();
         Assert.True(Adventure.IsOpen);
 
         Battle();
         var afterFirst = Ladder;
-        var town = _road.Restart();
+        var town = Relogin();
         Assert.Equal(afterFirst, Ladder);
         Assert.Contains(Shown(town), hero => hero.State == 1);
         AssertAgree(town);
@@ -106,7 +117,7 @@ public sealed class HeroAdventureRoadTests : IDisposable
         Battle();
         var shownLadder = Ladder;
         var shownCrystals = AccountRoad.ShownTown()!.GetResourcesNumber(ECurrencyType.Crystal);
-        town = _road.Restart();
+        town = Relogin();
 
         Assert.Equal(shownLadder, Ladder);
         Assert.Equal(shownCrystals, town.GetResourcesNumber(ECurrencyType.Crystal));

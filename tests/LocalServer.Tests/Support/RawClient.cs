@@ -133,7 +133,15 @@ public sealed class RawClient : IDisposable
         }
 
         Assert.Equal(_session, package.Header.session);
-        return (T)SprotoType.Protocol.Instance.Protocol.GenResponse(tag, package.Unpacked, package.BodyOffset)!;
+        var reply = (T)SprotoType.Protocol.Instance.Protocol.GenResponse(tag, package.Unpacked, package.BodyOffset)!;
+        if (reply is LoadTown.response { town: not null })
+        {
+            // The activities' pushes follow a loaded town's reply; a ping's reply comes after them, so reading up to
+            // it keeps them (in BossNotices and LadderNotices) as if they had come with the town.
+            Call<Ping.response>(SprotoType.Protocol.Ping.Tag, new Ping.request());
+        }
+
+        return reply;
     }
 
     /// <summary>Creates a guest account and logs in to it.</summary>
