@@ -30,6 +30,13 @@ public static class XFile
     /// <summary>Uses these folders from now on.</summary>
     public static void Bind(EnginePaths paths) => _paths = paths;
 
+    /// <summary>The folders bound last; none before start-up.</summary>
+    internal static EnginePaths? BoundPaths
+    {
+        get => _paths;
+        set => _paths = value;
+    }
+
     /// <summary>Writes a text file below the persistent-data folder; readable by the user alone when <paramref name="isUserOnly"/>.</summary>
     /// <exception cref="ArgumentException">A part of the name is not a plain file name.</exception>
     /// <exception cref="IOException">The file would land outside the folder.</exception>
