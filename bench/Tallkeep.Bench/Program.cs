@@ -64,7 +64,7 @@ if (args is ["window-cpu", ..])
 }
 if (args is [FreshProcessProbe.RaidChild, ..])
 {
-    FreshProcessProbe.RunRaidChild(listJitted: args is [_, "jitted"]);
+    FreshProcessProbe.RunRaidChild(listJitted: args.Contains("jitted"), warmsUp: !args.Contains(FreshProcessProbe.ColdArgument));
     return;
 }
 if (args is ["fresh-process", ..])

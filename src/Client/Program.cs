@@ -173,7 +173,10 @@ public static class Program
         var moments = new RaidMoments();
         var lordWar = new LordWarProgress();
         var sheet = options.ContactSheet is not null ? new ContactSheet { FramesFolder = options.PanelShots } : null;
-        using var host = CreateHost(options, paths, log, (raid, lordWar), shotMarks, moments, sheet, out var scriptedTaps, out var layoutTour);
+        // The window's start warms the battle's code up while the splash shows; the demos and tools start past the
+        // splash, and a headless run steps through the splash faster than a warm-up runs.
+        var warmUp = options.Demo is null && options.TestScene is null && !options.Headless ? new SplashWarmUp(paths.PackageDataPath, log) : null;
+        using var host = CreateHost(options, paths, log, (raid, lordWar), shotMarks, moments, sheet, warmUp is not null, out var scriptedTaps, out var layoutTour);
         // The interface's and the scenes' files are parsed, then the town's (its rooms, the farmers, the heroes on
         // show), and the atlas pages decoded, on other cores while the splash shows.
         var readAhead = host.Core.Resources.ReadAhead(["Scenes", "Resources/Gui"], workers: 3);
@@ -192,7 +195,7 @@ public static class Program
             server.Wait();
         }
 
-        Game.Account.Ui.SplashController.HoldWhile = () => !server.IsUp(host.Core);
+        Game.Account.Ui.SplashController.HoldWhile = () => !server.IsUp(host.Core) || warmUp?.Stop() == true;
         if (quitWhenLogged is not null)
         {
             quitWhenLogged.Core = host.Core;
@@ -224,10 +227,12 @@ public static class Program
 
         // The game's interface scene, which the loading screen loads, is built hidden a few milliseconds a frame while
         // the splash shows, with the game's components registered; its load then only puts it in (it took the loading
-        // screen's second frame, 50-100 ms). The demos and test scenes start elsewhere.
+        // screen's second frame, 50-100 ms). The demos and test scenes start elsewhere. Its components may read the
+        // game's statics, so it waits for the battle's warm-up to give them back.
+        warmUp?.Start();
         if (options.TestScene is null && options.Demo is null)
         {
-            host.Core.Scenes.Prepare("UIPanel", after: readAhead);
+            host.Core.Scenes.Prepare("UIPanel", after: warmUp is null ? readAhead : Task.WhenAll(readAhead, warmUp.Ended));
         }
 
         if (options.Demo == "raid")
@@ -339,7 +344,7 @@ public static class Program
     }
 
     private static IGameHost CreateHost(ClientOptions options, EnginePaths paths, Log log, (RaidProgress Raid, LordWarProgress LordWar) demos,
-        IReadOnlyList<LoggedMark> shotMarks, RaidMoments moments, ContactSheet? sheet, out ScriptedTaps? scriptedTaps, out LayoutTour? layoutTour)
+        IReadOnlyList<LoggedMark> shotMarks, RaidMoments moments, ContactSheet? sheet, bool warmsUp, out ScriptedTaps? scriptedTaps, out LayoutTour? layoutTour)
     {
         var raid = demos.Raid;
         // The raid and the lord war are fought at fixed steps and log in by themselves, and their screenshots wait for their own moments.
@@ -359,9 +364,10 @@ public static class Program
                 WorksPastLogin = options.OpenPanel is not null || tour is not null,
                 EndsWhenStalled = options.Frames == 0 && options.Demo is null && tour is null && options.Taps.Count > 0,
             };
-            return options.OpenPanel is { } panel ? new PanelOpening(input, panel.Panel, panel.Parameters) { Log = log }
+            input = options.OpenPanel is { } panel ? new PanelOpening(input, panel.Panel, panel.Parameters) { Log = log }
                 : tour is not null ? tour.Wrap(input)
                 : input;
+            return warmsUp ? SplashWarmUp.Holding(inner, input) : input;
         };
         IGameHost host = options.Headless
             ? new HeadlessHost(new HeadlessHostOptions

@@ -19,7 +19,7 @@ public sealed class StartupNotice(XTable attributes) : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (GameApp.msInstance is null || GameApp.GameGui is not { } gui || gui.GetUI(EUiPanel.WindowOneButton) is null)
+        if (SplashWarmUp.IsLent || GameApp.msInstance is null || GameApp.GameGui is not { } gui || gui.GetUI(EUiPanel.WindowOneButton) is null)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tallkeep.Bench.Battle;
+using Tallkeep.Game.Battle.Engine.Headless;
 
 namespace Tallkeep.Bench.Runtime;
 
@@ -8,7 +9,8 @@ namespace Tallkeep.Bench.Runtime;
 /// What a fresh process pays before its code runs at speed, under each runtime setting side by side: the client's
 /// start to its town headless and in the window (a new guest, from the loading screen's buttons to the town the
 /// server sent), and the seeded raid played first in a fresh process against the same raid in its steady state, the
-/// raids 21 to 40 of that process (the first ten or so are still slower while the code reaches its final tier).
+/// raids 21 to 40 of that process (the first ten or so are still slower while the code reaches its final tier). The
+/// first raid follows the client's own battle warm-up, as in a client; the figure with no warm-up is printed beside it.
 /// </summary>
 /// <remarks>
 /// Run with <c>fresh-process [ROUNDS] [CLIENT_FOLDER ...]</c>: each round starts one process per setting and
@@ -22,6 +24,14 @@ internal static partial class FreshProcessProbe
 {
     /// <summary>The child's command: plays the raid once fresh and then warm, and prints the times.</summary>
     public const string RaidChild = "fresh-raid";
+
+    /// <summary>The child's argument that leaves the client's warm-up out: the first raid as it was before one.</summary>
+    public const string ColdArgument = "cold";
+
+    // The client's warm-up runs during its splash; the login, the town and the player's taps to a raid come before its
+    // first raid, seconds in all. A second stands for that time, in which the runtime recompiles the warm-up's hot
+    // methods at their final tier on a thread of its own.
+    private static readonly TimeSpan AfterWarmUp = TimeSpan.FromSeconds(1);
 
     private const string Town = "LoadTown: the town of ";
     private const int SettlingRaids = 20, SteadyRaids = 20;
@@ -66,8 +76,11 @@ internal static partial class FreshProcessProbe
                 // The raid is played by this probe's own code: a client folder of its own gives no other figure.
                 if (setting.ClientFolder == built)
                 {
-                    var (first, warm, process, frames, cpuRatio) = FirstRaid(setting);
+                    var (first, warm, process, frames, cpuRatio) = FirstRaid(setting, warmsUp: true);
+                    var (coldFirst, _, _, _, coldRatio) = FirstRaid(setting, warmsUp: false);
                     Add(setting, "first raid in a fresh process, ms", first);
+                    Add(setting, "first raid in a fresh process with no warm-up, ms", coldFirst);
+                    Add(setting, "first raid over steady with no warm-up, the raid thread's processor time", coldRatio);
                     Add(setting, $"the same raid steady (raids {SettlingRaids + 2} to {SettlingRaids + SteadyRaids + 1}), ms", warm);
                     Add(setting, "first raid over steady", first / warm);
                     Add(setting, "first raid over steady, the raid thread's processor time", cpuRatio);
@@ -89,11 +102,20 @@ internal static partial class FreshProcessProbe
         }
     }
 
-    /// <summary>The child: the raid's entry and play timed fresh, then the median of the steady plays, one line.</summary>
+    /// <summary>
+    /// The child: the client's warm-up (unless <paramref name="warmsUp"/> is false) and the time a client passes
+    /// before its first raid, then the raid's play timed fresh, then the median of the steady plays, one line.
+    /// </summary>
     /// <param name="listJitted">Whether to print, before the line, each method the first raid compiled.</param>
-    public static void RunRaidChild(bool listJitted = false)
+    public static void RunRaidChild(bool listJitted = false, bool warmsUp = true)
     {
         using var watch = listJitted ? new JitWatch() : null;
+        if (warmsUp)
+        {
+            BattleWarmUp.Run(PackagedData.Folder(), () => false);
+            Thread.Sleep(AfterWarmUp);
+        }
+
         var raid = new RaidBenchmarks();
         raid.Setup();
         watch?.Start();
@@ -156,9 +178,9 @@ internal static partial class FreshProcessProbe
         }
     }
 
-    private static (double First, double Warm, double Cpu, int Frames, double CpuRatio) FirstRaid(Setting setting)
+    private static (double First, double Warm, double Cpu, int Frames, double CpuRatio) FirstRaid(Setting setting, bool warmsUp)
     {
-        var (_, cpu, output) = Child(setting, [Path.Combine(AppContext.BaseDirectory, "Tallkeep.Bench.dll"), RaidChild]);
+        var (_, cpu, output) = Child(setting, [Path.Combine(AppContext.BaseDirectory, "Tallkeep.Bench.dll"), RaidChild, .. warmsUp ? Array.Empty<string>() : [ColdArgument]]);
         var match = RaidLine().Match(output);
         if (!match.Success)
         {

@@ -19,9 +19,10 @@ internal static class ShippedRuntime
         ("System.Runtime.TieredCompilation.QuickJit", "DOTNET_TC_QuickJit"),
         ("System.GC.Concurrent", "DOTNET_gcConcurrent"),
         ("System.GC.Server", "DOTNET_gcServer"),
+        ("System.Runtime.TieredCompilation.CallCountingDelayMs", "DOTNET_TC_CallCountingDelayMs"),
     ];
 
-    /// <summary>The shipped settings as environment variables: "1" or "0" for each one the client sets.</summary>
+    /// <summary>The shipped settings as environment variables: "1" or "0" for a switch the client sets, a number as it is.</summary>
     public static IReadOnlyDictionary<string, string> Environment { get; } = Read();
 
     /// <summary>Gives <paramref name="start"/> the shipped settings, where the caller has not set one itself.</summary>
@@ -51,9 +52,20 @@ internal static class ShippedRuntime
 
         foreach (var (property, variable) in Settings)
         {
-            if (properties.TryGetProperty(property, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            if (!properties.TryGetProperty(property, out var value))
+            {
+                continue;
+            }
+
+            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
             {
                 found[variable] = value.GetBoolean() ? "1" : "0";
+            }
+            else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)
+                || value.ValueKind == JsonValueKind.String && int.TryParse(value.GetString(), System.Globalization.CultureInfo.InvariantCulture, out number))
+            {
+                // The runtime reads its numbers from the environment in hexadecimal.
+                found[variable] = number.ToString("X", System.Globalization.CultureInfo.InvariantCulture);
             }
         }
 

@@ -18,7 +18,7 @@ public sealed class FirstLoginGuild : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (_isDone || GameApp.msInstance is null || GameApp.GameWorld?.PlayerTown is not { mIsInitOver: true } || GameApp.GuildSystem is not { } guilds)
+        if (_isDone || SplashWarmUp.IsLent || GameApp.msInstance is null || GameApp.GameWorld?.PlayerTown is not { mIsInitOver: true } || GameApp.GuildSystem is not { } guilds)
         {
             return;
         }

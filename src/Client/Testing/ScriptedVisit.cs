@@ -19,7 +19,7 @@ public sealed class ScriptedVisit(int playerId) : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (_isShown || GameApp.msInstance is null || GameApp.GameWorld is not { } world || GameApp.GameGui is not { } gui)
+        if (_isShown || SplashWarmUp.IsLent || GameApp.msInstance is null || GameApp.GameWorld is not { } world || GameApp.GameGui is not { } gui)
         {
             return;
         }

@@ -13,9 +13,12 @@ public static partial class CommonSettings
     /// </summary>
     public static bool DeveloperMode { get; set; }
 
-    private static void SetPlatformDefaults()
+    private static void SetPlatformDefaults(bool keepsStart)
     {
         Platform = new PlatformSettings();
-        DeveloperMode = false;
+        if (!keepsStart)
+        {
+            DeveloperMode = false;
+        }
     }
 }

@@ -6,7 +6,7 @@ public static partial class CommonSettings
 {
     private static string? _serverListUrl;
 
-    static CommonSettings() => SetDefaults();
+    static CommonSettings() => SetDefaults(keepsStart: false);
 
     /// <summary>Seconds of a battle's ready stage.</summary>
     public static int BattleTimeReady { get; set; }
@@ -191,10 +191,24 @@ public static partial class CommonSettings
     {
         ConnectIpAddress.ResetStatics();
         ResetTuning();
-        SetDefaults();
+        SetDefaults(keepsStart: false);
     }
 
-    private static void SetDefaults()
+    /// <summary>
+    /// Puts every setting back to its default but those the client's own start sets before its application runs
+    /// (the hosts its server chose, a database set aside, the build's developer mode), which it keeps.
+    /// </summary>
+    /// <remarks>
+    /// It writes none of them, so a write of the client's start on another thread meanwhile is not lost.
+    /// </remarks>
+    internal static void ResetKeepingStart()
+    {
+        ConnectIpAddress.ResetStatics();
+        ResetTuning();
+        SetDefaults(keepsStart: true);
+    }
+
+    private static void SetDefaults(bool keepsStart)
     {
         BattleTimeReady = 30;
         BattleTimeFight = 300;
@@ -223,9 +237,14 @@ public static partial class CommonSettings
         RecordVersion = 930;
         ClientVer = "2.4.0.1";
         ConfigId = 1;
-        Hosts = new BuildHosts();
-        SetAsideStore = null;
-        IP = Hosts.DefaultServer;
+        if (!keepsStart)
+        {
+            Hosts = new BuildHosts();
+            SetAsideStore = null;
+        }
+
+        // The address before the build's endpoints are set, whichever hosts the client's start chose since.
+        IP = new BuildHosts().DefaultServer;
         Port = 9320;
         ServerURL = string.Empty;
         ServerType = (int)EChannelType.Self_Android;
@@ -258,7 +277,7 @@ public static partial class CommonSettings
         LocalConfig = false;
         IgnoreUpgradeLevel = false;
         _serverListUrl = null;
-        SetPlatformDefaults();
+        SetPlatformDefaults(keepsStart);
         TarkaTitle = "塔卡要塞";
         BrisaTitle = "布里萨要塞";
         OlmenTitle = "奥尔门要塞";

@@ -14,6 +14,9 @@ public sealed partial class GHLog
     /// <summary>Sends every later line to this log.</summary>
     public static void Bind(Tallkeep.Engine.Logging.Log log) => _sink = log;
 
+    /// <summary>The log lines go to now.</summary>
+    internal static Tallkeep.Engine.Logging.Log Sink => _sink;
+
     /// <summary>Writes a line at the information level.</summary>
     public static void Log(string message) => _sink.Info(LogMask.Apply(message));
 

@@ -80,6 +80,9 @@ public sealed partial class FacilityTemplate
 {
     private static OrderedDictionary<EBuildingType, OrderedDictionary<int, FacilityTemplate>>? mBuildingDic;
 
+    /// <summary>Forgets the rows loaded, as before the first load.</summary>
+    internal static void ResetStatics() => mBuildingDic = null;
+
     private List<List<AttackFavorItem>>? mFavorList;
     private List<List<AttackFavorItem>>? mAversiveList;
 

@@ -61,6 +61,9 @@ public sealed partial class MonsterTemplate
     private static OrderedDictionary<EMonsterType, OrderedDictionary<int, MonsterTemplate>>? mMonsterDic;
     private static OrderedDictionary<EHeroType, OrderedDictionary<int, MonsterTemplate>>? mHeroDic;
 
+    /// <summary>Forgets the rows loaded, as before the first load.</summary>
+    internal static void ResetStatics() => (mMonsterDic, mHeroDic) = (null, null);
+
     private List<List<AttackFavorItem>>? mFavorList;
     private List<List<AttackFavorItem>>? mAversiveList;
     private List<EPassiveSkillType>? mPassiveSkillListTypes;

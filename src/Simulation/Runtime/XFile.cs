@@ -30,6 +30,13 @@ public static class XFile
     /// <summary>Uses these folders from now on.</summary>
     public static void Bind(EnginePaths paths) => _paths = paths;
 
+    /// <summary>The folders bound last; none before start-up.</summary>
+    internal static EnginePaths? BoundPaths
+    {
+        get => _paths;
+        set => _paths = value;
+    }
+
     /// <summary>Writes a text file below the persistent-data folder; readable by the user alone when <paramref name="isUserOnly"/>.</summary>
     /// <remarks>
     /// The saves (the account's settings, its mails, the device's server list, the tutorial's progress, the data list)

@@ -18,6 +18,13 @@ public static class XLuaHolder
 
     private static LuaRunner State => msLuaState ?? throw new InvalidOperationException("XLuaHolder is used before Init");
 
+    /// <summary>Closes the state, as before the first <see cref="Init()"/>.</summary>
+    internal static void ResetStatics()
+    {
+        msLuaState?.Dispose();
+        msLuaState = null;
+    }
+
     /// <summary>Replaces the state with a new, empty, sandboxed one.</summary>
     public static void Init() => Init(null);
 
