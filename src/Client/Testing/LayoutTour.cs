@@ -42,6 +42,9 @@ public sealed class LayoutTour : IInputSource
     private bool _roadShown;
     private int _loadingFrames;
 
+    // Frames the loading screen is drawn before its picture is kept.
+    private const int LoadingFrames = 4;
+
     // Frames a stop of the road is given to show its screen before the road goes on at its next run.
     private const int RoadFrames = 60 * 60;
 
@@ -185,10 +188,11 @@ public sealed class LayoutTour : IInputSource
         GameApp.Engine?.RequestQuit();
     }
 
-    // The loading screen is pictured once it has stood a moment, before the login road leaves it.
+    // The loading screen is pictured once it has been drawn a few times, before the login road leaves it: a start
+    // that builds its interface under the splash logs in within a few dozen frames of the loading screen's first.
     private void ShootLoading()
     {
-        if (_loadingFrames >= 0 && GameApp.msInstance is not null && GameApp.GameGuiOrNull?.LoadingController is { GameObject.ActiveInHierarchy: true } && ++_loadingFrames == 20)
+        if (_loadingFrames >= 0 && GameApp.msInstance is not null && GameApp.GameGuiOrNull?.LoadingController is { GameObject.ActiveInHierarchy: true } && ++_loadingFrames == LoadingFrames)
         {
             Shot = LayoutTourScreens.Loading;
             _loadingFrames = -1;
