@@ -15,12 +15,13 @@ public sealed class BattleWarmUpTests
     private const int Seed = 7, MaxFrames = 20_000;
 
     // Caches of the process that hold what the same files give whoever reads them (parsed sheets, files and language
-    // texts by their bytes, atlas regions, a type's frame hooks), and the tap boxes kept weakly beside the warm-up's
-    // own buildings.
+    // texts by their bytes, atlas regions, a type's frame hooks), the tap boxes kept weakly beside the warm-up's
+    // own buildings, and the process's disk flusher, which brings the files the warm-up wrote to the disk behind it.
     private static readonly string[] Caches =
     [
         "Tallkeep.Game.Config.ParsedSheets.Sheets", "Tallkeep.Game.Runtime.LocalizationTable._lastParsed", "Tallkeep.Engine.Resources.ParsedFiles.Files",
         "Tallkeep.Engine.Drawing.AtlasFile.Read", "Tallkeep.Engine.Scene.FrameHookTable.Known", "Tallkeep.Game.World.TapShape.Boxes",
+        "Tallkeep.Engine.Storage.FlushesBehind._worker", "Tallkeep.Engine.Storage.FlushesBehind._isRunning", "Tallkeep.Engine.Storage.FlushesBehind.Waiting",
     ];
 
     [Theory]
