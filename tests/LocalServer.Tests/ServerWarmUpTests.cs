@@ -15,6 +15,8 @@ public sealed class ServerWarmUpTests
         DataFolder = Path.Combine(AppContext.BaseDirectory, "data"),
         StartTown = NewPlayerTown.Build,
         WarmUpAtStart = warmUp,
+        // The guild war's clock writes the server's own rows a second after its start, a guest or none.
+        GuildWar = new GuildWarOptions { RunsClock = false },
     };
 
     [Fact]
@@ -37,7 +39,9 @@ public sealed class ServerWarmUpTests
         }
 
         Assert.Empty(lines);
-        Assert.Equal(rows, RowCounts(server.Server.Store));
+        var after = RowCounts(server.Server.Store);
+        Assert.Empty(rows.Keys.Union(after.Keys).Where(table => rows.GetValueOrDefault(table) != after.GetValueOrDefault(table))
+            .Select(table => $"{table}: {rows.GetValueOrDefault(table)} -> {after.GetValueOrDefault(table)}"));
         Assert.Equal(0, server.Server.Clients.Count);
         Assert.Empty(server.Server.Recorder.All);
         // The real server's first guest is its own first: the uid and client id the throwaway took are not counted.
