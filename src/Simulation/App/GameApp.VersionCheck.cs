@@ -150,16 +150,12 @@ public sealed partial class GameApp
         + $"&prerelease={(CommonSettings.IsPrePublish ? "1" : "0")}&client_type={CommonSettings.ServerType}"
         + $"&client_channel={CommonSettings.ServerType}&server_id={LocalSaved.Instance.ServerId}");
 
-    /// <summary>Waits until the notices let the start-up through, then sends the game server's version check.</summary>
-    /// <remarks>
-    /// It looks every frame (<see cref="Polled"/>) rather than every 0.1 s: the look is a flag read, and a 0.1 s step
-    /// begun just before the notices' close held the version check, and the whole login after it, up to six frames.
-    /// </remarks>
+    /// <summary>Waits in 0.1 s steps until the notices let the start-up through, then sends the game server's version check.</summary>
     public IEnumerator PreSendVerDesc()
     {
-        if (!CanEnterGame)
+        while (!CanEnterGame)
         {
-            yield return Polled(() => CanEnterGame);
+            yield return new WaitSeconds(0.1f);
         }
 
         GameWorldOrNull?.SendVerDesc();

@@ -236,23 +236,6 @@ public sealed class VersionCheckTests : IDisposable
         Assert.True(GameApp.GameWorld!.mIsStartLisenCheckVersion);
     }
 
-    [Fact]
-    public void The_game_server_check_goes_out_the_frame_after_the_notices_let_the_start_up_through()
-    {
-        CommonSettings.CheckVersionUrl = string.Empty;
-        _app.CanEnterGame = false;
-
-        Start();
-        _game.Host.Step(2);
-        Assert.False(GameApp.GameWorld!.mIsStartLisenCheckVersion, "held while the notices hold the start-up");
-
-        // Four frames in all stay within the tenth of a second a timed wait would have taken.
-        _app.CanEnterGame = true;
-        _game.Host.Step(2);
-
-        Assert.True(GameApp.GameWorld.mIsStartLisenCheckVersion, "sent once the notices let the start-up through");
-    }
-
     private static string Reply(object members)
     {
         var reply = JsonSerializer.SerializeToNode(members)!.AsObject();
