@@ -199,7 +199,7 @@ public sealed partial class ResLoader
     // after another in one frame the writes held the loading screen, and waiting for them put the login off by a
     // frame. A copy that is not written (a full disk, a process ended first) costs only its download at the next
     // start, whose check finds it missing; the atomic write never leaves a torn one.
-    private void KeepCopy(StreamingAssetInfo entry, byte[] bytes)
+    private static void KeepCopy(StreamingAssetInfo entry, byte[] bytes)
     {
         var keeping = Task.Run(() =>
         {
@@ -207,24 +207,27 @@ public sealed partial class ResLoader
             {
                 XFile.CreateStreamingAssetsTempFile(entry.FileName, bytes, entry.AssetType);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
                 GHLog.LogError($"{entry.FileName} is not kept for the next start: {e.Message}");
             }
         });
-        lock (_keeping)
+        lock (Keeping)
         {
-            _keeping.RemoveAll(static t => t.IsCompleted);
-            _keeping.Add(keeping);
+            Keeping.RemoveAll(static t => t.IsCompleted);
+            Keeping.Add(keeping);
         }
     }
 
-    /// <summary>Done once every copy of a download asked to be kept so far is written, or has failed.</summary>
-    public Task CopiesKept()
+    /// <summary>
+    /// Done once every copy of a download that a loader of this process asked to keep so far is written, or has
+    /// failed; the client waits for it before it ends, as for its saves' flushes.
+    /// </summary>
+    public static Task CopiesKept()
     {
-        lock (_keeping)
+        lock (Keeping)
         {
-            return Task.WhenAll(_keeping);
+            return Task.WhenAll(Keeping);
         }
     }
 

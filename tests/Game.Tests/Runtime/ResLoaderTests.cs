@@ -57,7 +57,7 @@ public sealed class ResLoaderTests : IDisposable
     private void WaitForTheEnd(ResLoader loader)
     {
         new FramePump(() => _host.Step()).RunUntil(() => loader.Progress >= 1f || _window.Shown.Count > 0, "every start-up file in, or the error window open");
-        Assert.True(loader.CopiesKept().Wait(TimeSpan.FromSeconds(60)), "the downloads' copies kept");
+        Assert.True(ResLoader.CopiesKept().Wait(TimeSpan.FromSeconds(60)), "the downloads' copies kept");
     }
 
     private void Serve(string name, byte[] bytes) => _web.Downloads[Root + name] = bytes;
@@ -174,7 +174,7 @@ public sealed class ResLoaderTests : IDisposable
         _host.Step();
 
         Assert.Equal(1f, loader.Progress);
-        await loader.CopiesKept().WaitAsync(TimeSpan.FromSeconds(60));
+        await ResLoader.CopiesKept().WaitAsync(TimeSpan.FromSeconds(60));
         Assert.Equal(user, File.ReadAllBytes(XFile.GetStreamingAssetsTempAssetURI("UserTemplate.dat", EStreamingAssetType.Datasheet)));
     }
 
