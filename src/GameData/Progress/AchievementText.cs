@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Tallkeep.GameData.Progress;
 
@@ -48,8 +49,26 @@ public static class AchievementText
     }
 
     /// <summary>The text of entries, in the order given.</summary>
-    public static string Write(IEnumerable<AchievementEntry> entries) =>
-        string.Join(';', entries.Select(entry => string.Create(CultureInfo.InvariantCulture, $"{entry.Type},{entry.Points},{entry.ClaimedLevel}")));
+    public static string Write(IEnumerable<AchievementEntry> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        // A plain loop: the client writes the state in the home town's first frame, where a query over the entries
+        // would be compiled first.
+        var text = new StringBuilder();
+        var first = true;
+        foreach (var entry in entries)
+        {
+            if (!first)
+            {
+                text.Append(';');
+            }
+
+            first = false;
+            text.Append(CultureInfo.InvariantCulture, $"{entry.Type},{entry.Points},{entry.ClaimedLevel}");
+        }
+
+        return text.ToString();
+    }
 
     internal static bool TryNumber(string part, out int value) =>
         int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

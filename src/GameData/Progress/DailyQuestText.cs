@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Tallkeep.GameData.Progress;
 
@@ -23,9 +24,22 @@ public static class DailyQuestText
             throw new ArgumentException($"a day has {ChestCount} chests, not {chests.Count}", nameof(chests));
         }
 
-        var text = string.Join(',', chests.Select(Number)) + ";"
-            + string.Concat(quests.Select(quest => Number(quest.QuestId) + "," + Number(quest.Progress) + ";"));
-        return text[..^1];
+        ArgumentNullException.ThrowIfNull(quests);
+        // Plain loops: the client writes the state in the home town's first frame, where a query over these types
+        // would be compiled first.
+        var text = new StringBuilder();
+        for (var i = 0; i < chests.Count; i++)
+        {
+            text.Append(i == 0 ? "" : ",").Append(Number(chests[i]));
+        }
+
+        text.Append(';');
+        foreach (var (questId, progress) in quests)
+        {
+            text.Append(Number(questId)).Append(',').Append(Number(progress)).Append(';');
+        }
+
+        return text.ToString(0, text.Length - 1);
     }
 
     /// <summary>

@@ -51,7 +51,17 @@ public sealed class MonthCardManager
     public void RefreshTime()
     {
         var now = GameApp.GameSystemTime;
-        foreach (var id in m_month_cards.Where(pair => pair.Value.expiry_time < now).Select(pair => pair.Key).ToList())
+        // A plain loop: the home town's first frame runs it, where a query's shape would be compiled first.
+        List<int>? ended = null;
+        foreach (var pair in m_month_cards)
+        {
+            if (pair.Value.expiry_time < now)
+            {
+                (ended ??= []).Add(pair.Key);
+            }
+        }
+
+        foreach (var id in ended ?? [])
         {
             m_month_cards.Remove(id);
         }

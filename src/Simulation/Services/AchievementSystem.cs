@@ -98,8 +98,19 @@ public sealed partial class AchievementSystem : KernelSystem
     }
 
     /// <summary>The state text: "type,progress,claimed" per achievement, in the list's order, joined by ";".</summary>
-    public string GetDataString() =>
-        AchievementText.Write(mAchievementPointList.Values.Select(point => new AchievementEntry((int)point.mType, point.mPoint, point.mReceiveLevel)));
+    public string GetDataString()
+    {
+        // Plain loops here and in the counts below: the home town's first frame writes and counts the state, where
+        // each query shape over these types would be compiled first.
+        var entries = new AchievementEntry[mAchievementPointList.Count];
+        var i = 0;
+        foreach (var point in mAchievementPointList.Values)
+        {
+            entries[i++] = new AchievementEntry((int)point.mType, point.mPoint, point.mReceiveLevel);
+        }
+
+        return AchievementText.Write(entries);
+    }
 
     /// <summary>The progress counted on an achievement; 0 for one not touched.</summary>
     public int Points(EAchievementType type) => mAchievementPointList.GetValueOrDefault(type)?.mPoint ?? 0;
@@ -122,11 +133,31 @@ public sealed partial class AchievementSystem : KernelSystem
     }
 
     /// <summary>Recounts the levels claimed over all achievements.</summary>
-    public void CountAchievementPoint() => mAchievementPointCount = mAchievementPointList.Values.Sum(point => point.mReceiveLevel);
+    public void CountAchievementPoint()
+    {
+        var claimed = 0;
+        foreach (var point in mAchievementPointList.Values)
+        {
+            claimed += point.mReceiveLevel;
+        }
+
+        mAchievementPointCount = claimed;
+    }
 
     /// <summary>Recounts the achievements with a level left whose progress reaches the next level's condition.</summary>
-    public void CountUnReceivePoint() =>
-        mUnReceivePoint = mAchievementPointList.Values.Count(point => point.mReceiveLevel <= 2 && NextLevel(point) is { } next && point.mPoint >= next.mCondition);
+    public void CountUnReceivePoint()
+    {
+        var claimable = 0;
+        foreach (var point in mAchievementPointList.Values)
+        {
+            if (point.mReceiveLevel <= 2 && NextLevel(point) is { } next && point.mPoint >= next.mCondition)
+            {
+                claimable++;
+            }
+        }
+
+        mUnReceivePoint = claimable;
+    }
 
     // The row of the level after the claimed ones; none past the third or for a level the sheet lacks.
     private static AchievementTemplate? NextLevel(AchievementPoint point) => LevelRow(point.mType, point.mReceiveLevel + 1);

@@ -75,8 +75,11 @@ public sealed partial class DailyQuestSystem : KernelSystem
         DailyQuestList.Clear();
         try
         {
-            foreach (var id in infoes.Select(id => unchecked((int)id)))
+            // Plain loops here and below: a day's quests are built in the home town's first frame, where each query
+            // shape would be compiled first.
+            foreach (var row in infoes)
             {
+                var id = unchecked((int)row);
                 if (!DailyQuestList.TryAdd(id, new DailyQuest(id, 0)))
                 {
                     GHLog.LogWarning($"the daily quest {id} is listed twice; its first place is kept");
@@ -101,8 +104,13 @@ public sealed partial class DailyQuestSystem : KernelSystem
     public void UpdateReward()
     {
         (Reward_1, Reward_2, Reward_3) = (null, null, null);
-        foreach (var quest in DailyQuestList.Values.Where(quest => quest.IsChest))
+        foreach (var quest in DailyQuestList.Values)
         {
+            if (!quest.IsChest)
+            {
+                continue;
+            }
+
             var tier = new DailyQuestReward(quest.mTemplate);
             _ = tier.Level switch
             {
@@ -142,8 +150,24 @@ public sealed partial class DailyQuestSystem : KernelSystem
     }
 
     /// <summary>The state text: the three tier states (0 for a missing tier) and every row's progress, in order.</summary>
-    public string GetState() =>
-        DailyQuestText.Write([.. Tiers.Select(tier => tier?.State ?? DailyQuestReward.Locked)], DailyQuestList.Select(quest => (quest.Key, quest.Value.mValue)));
+    public string GetState()
+    {
+        var tiers = Tiers;
+        var chests = new int[tiers.Length];
+        for (var i = 0; i < tiers.Length; i++)
+        {
+            chests[i] = tiers[i]?.State ?? DailyQuestReward.Locked;
+        }
+
+        var quests = new (int, int)[DailyQuestList.Count];
+        for (var i = 0; i < quests.Length; i++)
+        {
+            var (id, quest) = DailyQuestList.GetAt(i);
+            quests[i] = (id, quest.mValue);
+        }
+
+        return DailyQuestText.Write(chests, quests);
+    }
 
     /// <summary>Sends the state at once, or, while sends are held back, marks it to be sent.</summary>
     public void SaveFile()

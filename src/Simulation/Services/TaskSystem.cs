@@ -58,7 +58,12 @@ public sealed partial class TaskSystem : KernelSystem
         foreach (var entry in TaskText.Read(message, task => TaskTemplate.GetTemplate(task)?.mTargetNumber, GHLog.LogWarning))
         {
             var group = new TaskGroup(entry.GroupId);
-            group.mTaskList.AddRange(entry.Tasks.Select(task => new Task(task.TaskId, task.Progress, group)));
+            // A plain loop: the tasks are read in the home town's first frame, where a query's shape is compiled first.
+            foreach (var task in entry.Tasks)
+            {
+                group.mTaskList.Add(new Task(task.TaskId, task.Progress, group));
+            }
+
             mTaskGroups[entry.GroupId] = group;
         }
     }

@@ -24,7 +24,7 @@ public sealed partial class Town
     public void UpdateBuildNews(int palaceLevel)
     {
         var level = Math.Clamp(palaceLevel, 1, TopNewsPalaceLevel);
-        var counts = Buildings.GroupBy(b => b.Template.BuildType).ToDictionary(g => g.Key, g => g.Count());
+        var buildings = Buildings;
         foreach (var entry in BuildTemplate.msTemplates.Values)
         {
             var type = (EBuildingType)entry.mBuildingType;
@@ -33,7 +33,7 @@ public sealed partial class Town
                 continue;
             }
 
-            var allowed = entry.GetMaxNumber(level) - counts.GetValueOrDefault(type);
+            var allowed = entry.GetMaxNumber(level) - CountOfType(buildings, type);
             if (allowed >= 1)
             {
                 mBuildNews[entry] = allowed;
@@ -50,7 +50,32 @@ public sealed partial class Town
     }
 
     /// <summary>Sums the news counts.</summary>
-    public void CountNews() => NewValue = mBuildNews.Values.Sum();
+    public void CountNews()
+    {
+        var sum = 0;
+        foreach (var count in mBuildNews.Values)
+        {
+            sum += count;
+        }
+
+        NewValue = sum;
+    }
+
+    // Plain loops: the news are counted in the home town's first frame, where every query shape (a grouping by an
+    // enumeration, a sum) is compiled for the first time.
+    private static int CountOfType(List<Building> buildings, EBuildingType type)
+    {
+        var count = 0;
+        foreach (var building in buildings)
+        {
+            if (building.Template.BuildType == type)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
 
     /// <summary>One building of the entry was started: its count drops by one, and the entry leaves the news at the last.</summary>
     public void DeleteBuildNews(BuildTemplate template_)

@@ -137,13 +137,20 @@ public sealed partial class Town
 
         // The scene is built again each time the home town is shown again: a number already listed is not appended
         // twice, or every return home would grow the lists, and the saved texts with them.
-        viewedMonster.AddRange(Numbers(LocalSaved.Instance.MonsterTechTip).Distinct().Where(n => !viewedMonster.Contains(n)).ToList());
-        viewedBuilding.AddRange(Numbers(LocalSaved.Instance.BuildingTechTip).Distinct().Where(n => !viewedBuilding.Contains(n)).ToList());
+        AddNewNumbers(viewedMonster, LocalSaved.Instance.MonsterTechTip);
+        AddNewNumbers(viewedBuilding, LocalSaved.Instance.BuildingTechTip);
     }
 
-    // A hint text is whole numbers joined by ","; a piece that is no number is left out.
-    private static IEnumerable<int> Numbers(string? text) =>
-        (text ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries)
-            .Select(piece => int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? (int?)n : null)
-            .OfType<int>();
+    // A hint text is whole numbers joined by ","; a piece that is no number is left out. A plain loop: this runs in
+    // the home town's first frame, where each query shape would be compiled for the first time.
+    private static void AddNewNumbers(List<int> viewed, string? text)
+    {
+        foreach (var piece in (text ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && !viewed.Contains(n))
+            {
+                viewed.Add(n);
+            }
+        }
+    }
 }
