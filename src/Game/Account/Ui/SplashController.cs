@@ -35,8 +35,24 @@ public sealed class SplashController : Component
         Self?.SetActive(true);
     }
 
+    /// <summary>When, in the splash's second, the picture atlases are read.</summary>
+    public const float AtlasReadSeconds = 0.5f;
+
     /// <inheritdoc />
-    protected override void Start() => StartRoutine(LoadMainRoutine());
+    protected override void Start()
+    {
+        StartRoutine(LoadMainRoutine());
+        StartRoutine(ReadAtlasesRoutine());
+    }
+
+    // The loading screen's first frame would read the atlases at its first picture (some milliseconds, in the frame
+    // that also asks for the server list); a frame of the splash has them to spare. Half its second gives the pages
+    // time to be decoded and uploaded ahead, as the window's start has them.
+    private IEnumerator ReadAtlasesRoutine()
+    {
+        yield return new WaitSeconds(AtlasReadSeconds);
+        Core.Pictures.Prepare();
+    }
 
     private IEnumerator LoadMainRoutine()
     {
