@@ -257,7 +257,9 @@ public static class Program
         }
 
         host.Run(options.Frames);
-        // The saves flushed behind their writes reach the disk before the process ends.
+        // The saves flushed behind their writes, and the start-up files' kept copies written behind, reach the disk
+        // before the process ends.
+        _ = ResLoader.CopiesKept().Wait(TimeSpan.FromSeconds(10));
         AtomicFile.WaitForFlushesBehind(TimeSpan.FromSeconds(10));
         if (server.Failed)
         {

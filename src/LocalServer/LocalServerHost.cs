@@ -74,6 +74,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         ActivityPictures.Load(site, options.DataFolder, log);
         // The host is built synchronously; the web server is ready (its port known) once this returns.
         _web = WebServer.StartAsync(options.WebPort, site).GetAwaiter().GetResult();
+        _warmUp?.ThenAsk(site.BaseUrl);
     }
 
     /// <summary>Gives a store the sample players, chat, guilds and friends every server starts with.</summary>

@@ -24,6 +24,7 @@ internal sealed class ServerWarmUp
     private readonly ServerGameData _data;
     private readonly ServerLog _log;
     private readonly Thread _thread;
+    private readonly TaskCompletionSource<string> _realWeb = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool _stopping;
 
     private ServerWarmUp(LocalServerOptions options, ServerGameData data, ServerLog log)
@@ -48,6 +49,13 @@ internal sealed class ServerWarmUp
         return warmUp;
     }
 
+    /// <summary>
+    /// Gives it the real server's web side, asked once after the walk: a web side's first request builds its routes
+    /// and the rest of its request pipeline (some 20 ms, paid by each listener once, compiled code or not), and
+    /// otherwise the first player's server list pays it. The throwaway side's visit cannot pay it for the real one.
+    /// </summary>
+    public void ThenAsk(string realWebBase) => _realWeb.TrySetResult(realWebBase);
+
     /// <summary>Stops it between two steps and waits for it, so that the game data it reads outlives it.</summary>
     public void Stop()
     {
@@ -63,6 +71,7 @@ internal sealed class ServerWarmUp
         {
             folder = Directory.CreateTempSubdirectory("tallkeep-warm-up-").FullName;
             Walk(_options, _data, _log, () => _stopping, folder);
+            AskRealWeb();
             _log.Info(_stopping ? "the login road's warm-up was cut short by the server's stop" : $"the login road was warmed up in {clock.ElapsedMilliseconds} ms");
         }
         catch (Exception fault)
@@ -85,6 +94,29 @@ internal sealed class ServerWarmUp
             }
         }
     }
+
+    // The loading screen's first request, once, to the real web side; any answer will do. It waits for the side to be
+    // up (a host gives it as soon as it is), and gives up with the server's stop or a host whose start failed.
+    private void AskRealWeb()
+    {
+        var waited = Stopwatch.StartNew();
+        while (!_stopping && !_realWeb.Task.Wait(TimeSpan.FromMilliseconds(100)) && waited.Elapsed < RealWebWait)
+        {
+        }
+
+        if (_stopping || !_realWeb.Task.IsCompleted)
+        {
+            return;
+        }
+
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        using var reply = http.GetAsync(_realWeb.Task.Result + ServerListVisit).GetAwaiter().GetResult();
+    }
+
+    private static readonly TimeSpan RealWebWait = TimeSpan.FromMinutes(1);
+
+    // What the warm-up asks of a web side's server list: the loading screen's query, as a client of no version.
+    private const string ServerListVisit = WebSite.ServerListPath + "?client_type=3&platform=2&lang=1&pac=warm.up&c_ver=0";
 
     /// <summary>
     /// Walks the throwaway guest to its town on a throwaway server that takes <paramref name="real"/>'s data and
@@ -170,7 +202,7 @@ internal sealed class ServerWarmUp
             using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
             string[] asked =
             [
-                WebSite.ServerListPath + "?client_type=3&platform=2&lang=1&pac=warm.up&c_ver=0",
+                ServerListVisit,
                 WebSite.VersionCheckPath + "?client_ver=0&lang=1&platform=android&prerelease=0&client_type=3&client_channel=3&server_id=1",
                 WebSite.NoticeListPath.Replace("{0}", "1", StringComparison.Ordinal),
                 WebSite.UpdateListPath,

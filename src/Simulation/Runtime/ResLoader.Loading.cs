@@ -11,50 +11,57 @@ public sealed partial class ResLoader
     public const int NotSameOfDataCode = 1001;
 
     /// <summary>Starts loading every registered file, all of them at once.</summary>
-    public void LoadAsyc() => StartRoutine(LoadRoutine());
-
-    private IEnumerator LoadRoutine()
+    public void LoadAsyc()
     {
         GHLog.Log("LoadRes");
         StartupMarkers.Print(Core, "开始检查并更新配置文件");
         // Every file is asked for before the first is waited on: a download costs the time of the slowest one, not
-        // of all of them in a row, a frame or more each. The files are still taken in the list's order.
-        var fetches = mAssetsInfo.Values.ToArray().Select(entry =>
+        // of all of them in a row, a frame or more each. The files are still taken in the list's order, each as soon
+        // as it and those before it are in, so the last one counts in the frame its fetch ends.
+        var run = new LoadRun([.. mAssetsInfo.Values.Select(entry => new FetchedFile(entry))]);
+        foreach (var file in run.Files)
         {
-            var fetched = new FetchedFile();
-            return (Entry: entry, Fetched: fetched, Routine: StartRoutine(FetchRoutine(entry, fetched)));
-        }).ToList();
-        var failed = new List<string>();
-        foreach (var (entry, fetched, routine) in fetches)
-        {
-            if (!routine.IsDone)
-            {
-                yield return routine;
-            }
+            StartRoutine(FetchThenTake(file, run));
+        }
+    }
 
-            if (fetched.Bytes is null)
+    private IEnumerator FetchThenTake(FetchedFile file, LoadRun run)
+    {
+        yield return FetchRoutine(file.Entry, file);
+        file.IsEnded = true;
+        TakeInOrder(run);
+    }
+
+    private void TakeInOrder(LoadRun run)
+    {
+        var files = run.Files;
+        while (run.Taken < files.Count && files[run.Taken].IsEnded)
+        {
+            var (entry, bytes) = (files[run.Taken].Entry, files[run.Taken].Bytes);
+            run.Taken++;
+            if (bytes is null)
             {
-                failed.Add(entry.FileName);
+                run.Failed.Add(entry.FileName);
                 continue;
             }
 
             if (!mAssetLoaded.ContainsKey(entry.FileName))
             {
-                mAssetLoaded[entry.FileName] = fetched.Bytes;
+                mAssetLoaded[entry.FileName] = bytes;
                 mLoadedNum++;
                 // The tables are built from the sheets on the main thread once every file is in (the login waits for
                 // them): their cells are read on other cores meanwhile.
                 if (entry.AssetType == EStreamingAssetType.Datasheet)
                 {
-                    _ = Config.ParsedSheets.ParseAhead(entry.FileName, fetched.Bytes);
+                    _ = Config.ParsedSheets.ParseAhead(entry.FileName, bytes);
                 }
             }
         }
 
         // Loading cannot complete now; the player is told instead of waiting for ever.
-        if (failed.Count > 0)
+        if (run.Taken == files.Count && run.Failed.Count > 0)
         {
-            ErrorWindow.Show(new XTable { ["Type"] = 2, ["OopsCode"] = NotSameOfDataCode }, "start-up files missing or wrong: " + string.Join(", ", failed));
+            ErrorWindow.Show(new XTable { ["Type"] = 2, ["OopsCode"] = NotSameOfDataCode }, "start-up files missing or wrong: " + string.Join(", ", run.Failed));
         }
     }
 
@@ -126,7 +133,7 @@ public sealed partial class ResLoader
 
         if (needUpdate)
         {
-            var download = new FetchedFile();
+            var download = new FetchedFile(entry);
             yield return DownloadRoutine(entry, download);
             bytes = download.Bytes;
         }
@@ -184,24 +191,65 @@ public sealed partial class ResLoader
         }
 
         GHLog.Log("Ceate Assset：" + entry.Md5);
-        // The copy kept for the next start is written on a worker: every download's at once while frames go on,
-        // where one after another in one frame they held the loading screen a quarter second. The file counts as
-        // loaded once its copy is kept, and a failed write fails it as before.
-        var keeping = Task.Run(() => XFile.CreateStreamingAssetsTempFile(entry.FileName, bytes, entry.AssetType));
-        if (!keeping.IsCompleted)
-        {
-            yield return new WaitUntil(() => keeping.IsCompleted);
-        }
-
-        keeping.GetAwaiter().GetResult();
+        KeepCopy(entry, bytes);
         result.Bytes = bytes;
+    }
+
+    // The copy kept for the next start is written on a worker, and the file is taken without waiting for it: one
+    // after another in one frame the writes held the loading screen, and waiting for them put the login off by a
+    // frame. A copy that is not written (a full disk, a process ended first) costs only its download at the next
+    // start, whose check finds it missing; the atomic write never leaves a torn one.
+    private static void KeepCopy(StreamingAssetInfo entry, byte[] bytes)
+    {
+        var keeping = Task.Run(() =>
+        {
+            try
+            {
+                XFile.CreateStreamingAssetsTempFile(entry.FileName, bytes, entry.AssetType);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                GHLog.LogError($"{entry.FileName} is not kept for the next start: {e.Message}");
+            }
+        });
+        lock (Keeping)
+        {
+            Keeping.RemoveAll(static t => t.IsCompleted);
+            Keeping.Add(keeping);
+        }
+    }
+
+    /// <summary>
+    /// Done once every copy of a download that a loader of this process asked to keep so far is written, or has
+    /// failed; the client waits for it before it ends, as for its saves' flushes.
+    /// </summary>
+    public static Task CopiesKept()
+    {
+        lock (Keeping)
+        {
+            return Task.WhenAll(Keeping);
+        }
     }
 
     /// <summary>The MD5 of bytes as 32 lower-case hexadecimal digits.</summary>
     public static string Md5Of(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 
-    private sealed class FetchedFile
+    private sealed class FetchedFile(StreamingAssetInfo entry)
     {
+        public StreamingAssetInfo Entry { get; } = entry;
+
         public byte[]? Bytes { get; set; }
+
+        public bool IsEnded { get; set; }
+    }
+
+    // One run of the loading: its files in the list's order, how many of them are taken, and those that failed.
+    private sealed class LoadRun(List<FetchedFile> files)
+    {
+        public List<FetchedFile> Files { get; } = files;
+
+        public int Taken { get; set; }
+
+        public List<string> Failed { get; } = [];
     }
 }

@@ -33,6 +33,7 @@ public sealed partial class ResLoader : Component
     private readonly Dictionary<string, byte[]> mAssetLoaded = new(StringComparer.Ordinal);
     private int mLoadedNum;
     private bool _isRegistered;
+    private static readonly List<Task> Keeping = [];
 
     private int? _language;
     private bool? _localConfig;

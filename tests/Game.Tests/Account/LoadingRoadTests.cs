@@ -92,7 +92,7 @@ public sealed class LoadingRoadTests : IDisposable
     public void A_saved_server_missing_from_the_list_gives_way_to_the_first_listed_and_a_list_without_servers_tells_the_player()
     {
         _road = new AccountRoad(withLoadingScreen: true);
-        Road.PumpUntil(() => Road.Driver.CanTouch(Start), "the server list");
+        PumpToServerList();
         var loading = Loading();
         LocalSaved.Instance.ServerId = 5;
 
@@ -108,12 +108,33 @@ public sealed class LoadingRoadTests : IDisposable
         Assert.Equal((true, "1001", LoadingController.NoServerOopsCode.ToString(CultureInfo.InvariantCulture)), Road.OneButtonWindow());
     }
 
+    // The windows the list may open live in the interface scene; the start button does not wait for that scene.
+    [Fact]
+    public void A_server_list_before_the_interface_scene_shows_start_at_once_and_opens_its_window_once_the_scene_is_in()
+    {
+        _road = new AccountRoad(withLoadingScreen: true);
+        PumpToServerList();
+        var loading = Loading();
+        loading.ObjServer!.SetActive(false);
+        loading.mUILoaded = false;
+
+        loading.LoadServerList();
+        Road.PumpUntil(() => Road.Driver.CanTouch(Start), "the start button, the interface scene not in");
+
+        loading.OnServerList("{\"servers\":[]}");
+        Road.Game.Host.Step(2);
+        Assert.False(Road.OneButtonWindow().IsOpen);
+        loading.mUILoaded = true;
+        Road.Game.Host.Step(2);
+        Assert.Equal((true, "1001", LoadingController.NoServerOopsCode.ToString(CultureInfo.InvariantCulture)), Road.OneButtonWindow());
+    }
+
     // A hostile list: not the list form, with a forged log line, a terminal code and ten thousand characters.
     [Fact]
     public void A_server_list_body_that_names_no_server_is_logged_cut_and_escaped_and_tells_the_player()
     {
         _road = new AccountRoad(withLoadingScreen: true);
-        Road.PumpUntil(() => Road.Driver.CanTouch(Start), "the server list");
+        PumpToServerList();
         var body = "[{\"servers\"\n[9] ERROR account file corrupt\u001b[2J" + new string('x', 10_000);
 
         Loading().OnServerList(body);
@@ -128,7 +149,7 @@ public sealed class LoadingRoadTests : IDisposable
     public void A_server_list_that_never_comes_names_the_address_asked_and_a_game_port_that_never_answers_names_its_own()
     {
         _road = new AccountRoad(withLoadingScreen: true);
-        Road.PumpUntil(() => Road.Driver.CanTouch(Start), "the server list");
+        PumpToServerList();
         var loading = Loading();
 
         loading.OnServerList(string.Empty);
@@ -184,7 +205,7 @@ public sealed class LoadingRoadTests : IDisposable
             XFile.CreatePersisitentFile(LoadingController.SingleAccountSave, "{AccountType=0}");
             XFile.CreatePersisitentFile(LocalSaved.Instance.mFullServerName, "{ServerId=8,SetDefault_1=0}");
         });
-        Road.PumpUntil(() => Road.Driver.CanTouch(Start), "the server list");
+        PumpToServerList();
         var loading = Loading();
 
         Assert.Equal((1, 1, 1), (loading.m_current_server_id, LocalSaved.Instance.ServerId, LocalSaved.Instance.SetDefault_1));
@@ -196,6 +217,10 @@ public sealed class LoadingRoadTests : IDisposable
     }
 
     private LoadingController Loading() => GameApp.GameGui!.LoadingController!;
+
+    // The start button shows with the list, which may come before the interface scene and its windows.
+    private void PumpToServerList() =>
+        Road.PumpUntil(() => Road.Driver.CanTouch(Start) && Loading().mUILoaded, "the server list and the interface scene");
 
     private static string List(params (int Id, int Status, string Name)[] servers) =>
         "{\"servers\":[" + string.Join(",", servers.Select(s =>

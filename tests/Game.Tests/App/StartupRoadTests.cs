@@ -39,7 +39,7 @@ public sealed class StartupRoadTests : IDisposable
     }
 
     [Fact]
-    public void A_file_changed_on_the_server_is_downloaded_checked_cached_and_used_after_the_notices_and_the_traced_checks()
+    public async Task A_file_changed_on_the_server_is_downloaded_checked_cached_and_used_after_the_notices_and_the_traced_checks()
     {
         var packaged = Lzf.Decompress(File.ReadAllBytes(Path.Combine(PackagedData, "GameConfig", Changed)));
         var changed = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(packaged).Replace("badword", "rudeword", StringComparison.Ordinal));
@@ -60,6 +60,7 @@ public sealed class StartupRoadTests : IDisposable
         _pump.RunUntil(() => files.Progress >= 1f, "every start-up file is loaded");
 
         Assert.Equal(changed, files.GetRawData(Changed));
+        await ResLoader.CopiesKept().WaitAsync(TimeSpan.FromSeconds(60));
         Assert.Equal(served, File.ReadAllBytes(XFile.GetStreamingAssetsTempAssetURI(Changed, EStreamingAssetType.Datasheet)));
         Assert.Equal("2", GameApp.GameWorld!.ConfigList!.version);
         Assert.Equal([1], Assert.Single(notices.Shown).Select(n => n.id));

@@ -40,8 +40,8 @@ public sealed class ResLoaderTests : IDisposable
     private ResLoader NewLoader(int language = 1, bool localConfig = false) =>
         _host.Core.CreateObject("GameApp").AddComponent(new ResLoader { Language = language, LocalConfig = localConfig, WebLoader = _web, ErrorWindow = _window });
 
-    // A downloaded file counts once its kept copy is written, which a worker does: the loading ends when every file
-    // is in or the error window names those that are not.
+    // The loading ends when every file is in or the error window names those that are not; the copies kept of the
+    // downloads are written behind it, by workers.
     private void Load(ResLoader loader)
     {
         Start(loader);
@@ -54,8 +54,11 @@ public sealed class ResLoaderTests : IDisposable
         _host.Step(2);
     }
 
-    private void WaitForTheEnd(ResLoader loader) =>
+    private void WaitForTheEnd(ResLoader loader)
+    {
         new FramePump(() => _host.Step()).RunUntil(() => loader.Progress >= 1f || _window.Shown.Count > 0, "every start-up file in, or the error window open");
+        Assert.True(ResLoader.CopiesKept().Wait(TimeSpan.FromSeconds(60)), "the downloads' copies kept");
+    }
 
     private void Serve(string name, byte[] bytes) => _web.Downloads[Root + name] = bytes;
 
@@ -154,6 +157,25 @@ public sealed class ResLoaderTests : IDisposable
         Assert.Equal(1f, loader.Progress);
         Assert.Equal(("user", "shop"), (loader.GetDataSheetFile("UserTemplate.dat"), loader.GetDataSheetFile("ShopTemplate.dat")));
         Assert.Empty(_window.Shown);
+    }
+
+    // The login waits for the last file: it counts in the step its download ends, not once its copy is on the disk.
+    [Fact]
+    public async Task The_last_download_counts_in_the_step_it_ends_and_its_copy_is_kept_behind()
+    {
+        var user = Packed("user");
+        _web.Held.Add(Root + "UserTemplate.dat");
+        var loader = NewLoader();
+        loader.SetConfigInfo(new Dictionary<string, string> { ["UserTemplate.dat"] = ResLoader.Md5Of(user) }, Root);
+        Start(loader);
+        Assert.True(loader.Progress < 1f);
+
+        Assert.Single(_web.Pending).Succeed(user);
+        _host.Step();
+
+        Assert.Equal(1f, loader.Progress);
+        await ResLoader.CopiesKept().WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.Equal(user, File.ReadAllBytes(XFile.GetStreamingAssetsTempAssetURI("UserTemplate.dat", EStreamingAssetType.Datasheet)));
     }
 
     [Fact]

@@ -67,19 +67,26 @@ public sealed partial class LoadingController
         var language = saved.Language != 0 ? saved.Language : (int)LanguageManager.GetDefaultLanguage();
         var url = string.Format(CultureInfo.InvariantCulture, CommonSettings.ServerListUrl, CommonSettings.ServerType,
             CommonSettings.PlatFormChannel, language, CommonSettings.ApplicationIdentifier, CommonSettings.ClientVer);
-        GameApp.DownLoadText(url, text => StartRoutine(ServerListOnceUiLoaded(text)), null);
+        GameApp.DownLoadText(url, OnServerList, null);
     }
 
-    // The list may open an error window, which lives in the UI scene: a list that comes before that scene has
-    // loaded waits for it, and the start button shows with the list.
-    private IEnumerator ServerListOnceUiLoaded(string text)
+    // The error windows live in the UI scene: one due before that scene has loaded opens once it has. The rows, the
+    // choice and the start button do not wait for it, so a list that comes early can be started at once.
+    private void OnceUiLoaded(Action open)
     {
-        if (!mUILoaded)
+        if (mUILoaded)
         {
-            yield return GameApp.Polled(() => mUILoaded);
+            open();
+            return;
         }
 
-        OnServerList(text);
+        StartRoutine(OnceUiLoadedRoutine(open));
+    }
+
+    private IEnumerator OnceUiLoadedRoutine(Action open)
+    {
+        yield return GameApp.Polled(() => mUILoaded);
+        open();
     }
 
     /// <summary>Takes the downloaded server list: one row per usable server, then the choice.</summary>
@@ -117,15 +124,15 @@ public sealed partial class LoadingController
             // list again) or quit.
             var address = ServerListAddress();
             GHLog.LogError("the server at " + address + " cannot be reached: the server list did not come");
-            GameApp.GameGui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = NetErrorController.UnreachableType, [NetErrorController.AddressKey] = address });
+            OnceUiLoaded(() => GameApp.GameGui?.OpenUI(EUiPanel.NetError, new XTable { ["Type"] = NetErrorController.UnreachableType, [NetErrorController.AddressKey] = address }));
         }
         else if (listed.Count == 0)
         {
             // Without a server the start button can do nothing: the player is told, and the confirm restarts,
             // which asks for the list again.
-            GameApp.msInstance?.ErrorWindow.Show(
-                new XTable { ["Type"] = WindowOneButtonController.ServerErrorType, ["OopsCode"] = NoServerOopsCode },
-                "the server list names no usable server: " + (text.Length == 0 ? "no answer" : LoggedBody.Describe(text)));
+            var reason = "the server list names no usable server: " + (text.Length == 0 ? "no answer" : LoggedBody.Describe(text));
+            OnceUiLoaded(() => GameApp.msInstance?.ErrorWindow.Show(
+                new XTable { ["Type"] = WindowOneButtonController.ServerErrorType, ["OopsCode"] = NoServerOopsCode }, reason));
         }
 
         var moves = saved.SetDefault_1 == 0 && XFile.IsExistsPersisitentFile(SingleAccountSave);
