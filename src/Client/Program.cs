@@ -188,6 +188,8 @@ public static class Program
         // The loading screen's and the interface's whole-file pictures too (the logo): made on the processor with their
         // mipmaps, a first upload then makes none on the window's side (the first of those took a frame of 70 ms).
         _ = ScenePictures.DecodeAhead(host.Core.Resources, host.Core.Backend, ["main", "UIPanel"]);
+        // The start button's frame writes a new install's list of data files: the serializer is set up before it.
+        _ = Game.World.GameWorld.PrepareListJson();
         // The game reads the server's address once the splash has gone, and the splash stays until the server is up.
         // The demos and tools start past the splash, and a headless run or one of a set number of frames steps
         // faster than the server starts (or counts the frames it waits): those wait for the server here.

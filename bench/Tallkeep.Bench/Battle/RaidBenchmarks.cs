@@ -48,6 +48,17 @@ public class RaidBenchmarks
     [InvocationCount(1)]
     public int SeededRaid()
     {
+        var frames = Fight();
+        LastDigest = _run.Digest();
+        return frames;
+    }
+
+    /// <summary>
+    /// The raid's frames alone, without the digest of its end (the benchmark's own check, whose code a fresh
+    /// process compiles on first use); <see cref="LastDigest"/> is left as it was.
+    /// </summary>
+    public int Fight()
+    {
         var driver = new RaidDriver(_run.Battle);
         while (!driver.IsOver && driver.Frames < MaxFrames)
         {
@@ -61,7 +72,6 @@ public class RaidBenchmarks
         }
 
         Frames = driver.Frames;
-        LastDigest = _run.Digest();
         return driver.Frames;
     }
 }

@@ -19,6 +19,9 @@ namespace Tallkeep.Bench.Runtime;
 /// the raid's child, a benchmark process, is given too), its tiered PGO turned on and off through the environment,
 /// and each further client folder named (a published build, say one compiled ahead).
 /// The window's start is skipped without a display; the children's processor time is read from Linux's /proc.
+/// On a machine of virtual processors the same raid's processor time follows the processor its thread runs on (here
+/// about 25 or about 45 ms, and one process moves between the two when its thread is moved), so one process's ratio
+/// says little: compare medians of several.
 /// </remarks>
 internal static partial class FreshProcessProbe
 {
@@ -120,8 +123,11 @@ internal static partial class FreshProcessProbe
         raid.Setup();
         watch?.Start();
         var (jitted, jitTime) = (System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime());
+        var (ownJitted, ownJitTime) = (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true), System.Runtime.JitInfo.GetCompilationTime(currentThread: true));
         var (first, firstCpu) = TimePlay(raid, setUp: false);
         (jitted, jitTime) = (System.Runtime.JitInfo.GetCompiledMethodCount() - jitted, System.Runtime.JitInfo.GetCompilationTime() - jitTime);
+        (ownJitted, ownJitTime) = (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - ownJitted,
+            System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - ownJitTime);
         foreach (var method in watch?.Stop() ?? [])
         {
             Console.WriteLine("jitted " + method);
@@ -136,11 +142,11 @@ internal static partial class FreshProcessProbe
         raid.Cleanup();
         var (warmWall, warmCpu) = (Median([.. warm.Select(play => play.Wall)]), Median([.. warm.Select(play => play.Cpu)]));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"first {first:F3} warm {warmWall:F3} frames {RaidBenchmarks.Frames} (the first compiled {jitted} methods in {jitTime.TotalMilliseconds:F0} ms; the raid's thread: first {firstCpu:F1} ms, warm {warmCpu:F1} ms of processor time, {firstCpu / warmCpu:F2}x)"));
+            $"first {first:F3} warm {warmWall:F3} frames {RaidBenchmarks.Frames} (the first compiled {jitted} methods in {jitTime.TotalMilliseconds:F0} ms, {ownJitted} of them on the raid's thread in {ownJitTime.TotalMilliseconds:F1} ms; the raid's thread: first {firstCpu:F1} ms, warm {warmCpu:F1} ms of processor time, {firstCpu / warmCpu:F2}x)"));
     }
 
     // The raid's wall time, and the processor time of the thread that plays it (which a loaded machine inflates less),
-    // both in ms.
+    // both in ms: its frames, without the benchmark's digest of its end.
     private static (double Wall, double Cpu) TimePlay(RaidBenchmarks raid, bool setUp = true)
     {
         if (setUp)
@@ -150,7 +156,7 @@ internal static partial class FreshProcessProbe
 
         var cpu = ThreadClock.Microseconds();
         var clock = Stopwatch.StartNew();
-        raid.SeededRaid();
+        raid.Fight();
         return (clock.Elapsed.TotalMilliseconds, (ThreadClock.Microseconds() - cpu) / 1000);
     }
 

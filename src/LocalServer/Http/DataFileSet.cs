@@ -13,7 +13,9 @@ public sealed class DataFileSet
     /// <summary>The packer's list of packed files and their MD5s, beside the packed files.</summary>
     public const string DigestFile = "packed-md5.json";
 
-    private readonly ConcurrentDictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+    // Each file with its digest, taken when it is offered: every login asks for the update list, and hashing the
+    // whole set for each one was most of that request's time.
+    private readonly ConcurrentDictionary<string, (byte[] Bytes, string Md5)> _files = new(StringComparer.Ordinal);
 
     /// <summary>The files named by "packed-md5.json" in a packed data folder; none when the folder or the list is missing.</summary>
     /// <exception cref="InvalidDataException">The list is unreadable or names a file that is not there.</exception>
@@ -61,15 +63,15 @@ public sealed class DataFileSet
             throw new ArgumentException($"'{name}' is no data file name", nameof(name));
         }
 
-        _files[name] = bytes;
+        _files[name] = (bytes, Convert.ToHexStringLower(MD5.HashData(bytes)));
     }
 
     /// <summary>The bytes offered under the name, or none.</summary>
-    public byte[]? Get(string name) => _files.GetValueOrDefault(name);
+    public byte[]? Get(string name) => _files.TryGetValue(name, out var file) ? file.Bytes : null;
 
     /// <summary>Every offered name with the MD5 of its bytes, in name order.</summary>
     public SortedDictionary<string, string> Digests() =>
-        new(_files.ToDictionary(static f => f.Key, static f => Convert.ToHexStringLower(MD5.HashData(f.Value))), StringComparer.Ordinal);
+        new(_files.ToDictionary(static f => f.Key, static f => f.Value.Md5), StringComparer.Ordinal);
 
     // The packer keeps sheets in GameConfig/ and the client config in LuaRoot/.
     private static string? FindPacked(string folder, string name) =>

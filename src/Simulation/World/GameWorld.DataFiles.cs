@@ -9,8 +9,6 @@ namespace Tallkeep.Game.World;
 /// <summary>The data-file version list "list.json": which data version the downloaded copies belong to.</summary>
 public sealed partial class GameWorld
 {
-    private static readonly JsonSerializerOptions ListJsonOptions = new() { WriteIndented = false };
-
     /// <summary>The current list of data files; none until <see cref="CheckDataFile"/> has run.</summary>
     public ConfigUpdateList? ConfigList { get; set; }
 
@@ -44,7 +42,14 @@ public sealed partial class GameWorld
 
     /// <summary>Writes <see cref="ConfigList"/> to "list.json", replacing the file.</summary>
     public void SaveConfigList() =>
-        XFile.CreatePersisitentFile(CommonSettings.ListJson, JsonSerializer.Serialize(ConfigList ?? new ConfigUpdateList(), ListJsonOptions));
+        XFile.CreatePersisitentFile(CommonSettings.ListJson, JsonSerializer.Serialize(ConfigList ?? new ConfigUpdateList(), ConfigUpdateListJson.Default.ConfigUpdateList));
+
+    /// <summary>
+    /// Reads and writes a list once, off the main thread: the serializer's first use pays some milliseconds of set-up,
+    /// which the start button's frame, which writes a new install's list, otherwise does. The client runs it at its start.
+    /// </summary>
+    public static Task PrepareListJson() => Task.Run(static () =>
+        JsonSerializer.Deserialize(JsonSerializer.Serialize(new ConfigUpdateList(), ConfigUpdateListJson.Default.ConfigUpdateList), ConfigUpdateListJson.Default.ConfigUpdateList));
 
     /// <summary>Reads a list in the JSON form of "list.json"; none (logged) when the text is no such list.</summary>
     /// <remarks>A damaged list must not stop the start-up: it reads as no list, and a fresh one replaces it.</remarks>
@@ -52,7 +57,7 @@ public sealed partial class GameWorld
     {
         try
         {
-            return JsonSerializer.Deserialize<ConfigUpdateList>(text) ?? throw new JsonException("the text is null");
+            return JsonSerializer.Deserialize(text, ConfigUpdateListJson.Default.ConfigUpdateList) ?? throw new JsonException("the text is null");
         }
         catch (JsonException e)
         {

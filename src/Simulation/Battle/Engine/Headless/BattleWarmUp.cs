@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tallkeep.Engine.Scene;
 using Tallkeep.Game.App;
 using Tallkeep.Game.Runtime;
 
@@ -20,6 +22,9 @@ public static class BattleWarmUp
     // A seed of its own: nothing compares this raid with another, it only has to run the raid's code.
     private const int Seed = 1, MaxFrames = 3_000;
 
+    // More calls than the runtime counts before it recompiles a method at its final tier.
+    private const int TurnsAhead = 64;
+
     /// <summary>
     /// Fights the raid to its end or until <paramref name="isStopped"/> holds (asked between frames and between the
     /// steps of its set-up); the frames it fought.
@@ -36,6 +41,7 @@ public static class BattleWarmUp
                 return 0;
             }
 
+            TurnAhead();
             using var run = new HeadlessBattle(Seed, packagedData: packagedData, defender: RaidPlan.Defender);
             if (isStopped())
             {
@@ -57,6 +63,20 @@ public static class BattleWarmUp
             WarmUpStatics.ResetAll();
             GHLog.Bind(log);
             XFile.BoundPaths = paths;
+        }
+    }
+
+    // A shot in flight turns to its course every frame through the engine's rotation from angles. Its ahead-of-time
+    // code takes the processor's narrower vector path; recompiled at its final tier, it takes this processor's wider
+    // one, whose code is compiled when it is first called. The first shots fly some frames into the fight, so the
+    // rotation reached its call count late, queued behind the set-up's methods, and was recompiled as the fight ended:
+    // the player's first raid compiled the wider path on its own thread, 5-9 ms of its frames. Turned here, it is
+    // recompiled while this raid is set up, and this raid's shots compile the wider path.
+    private static void TurnAhead()
+    {
+        for (var i = 0; i < TurnsAhead; i++)
+        {
+            _ = EulerConversion.ToQuaternion(new Vector3(0f, 0f, i * 360f / TurnsAhead));
         }
     }
 }
