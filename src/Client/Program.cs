@@ -183,6 +183,8 @@ public static class Program
         _ = readAhead.ContinueWith(_ => host.Core.Resources.ReadAhead(["Resources/Facilities", "Resources/Monster", "Resources/Heroes"], workers: 3),
             TaskScheduler.Default);
         _ = host.Core.Pictures.DecodePagesAhead();
+        // The code the home town's first frame runs is loaded too (a worker's loading runs none of the game's code).
+        _ = Game.Town.TownCodeAhead.Start(typeof(GameGui).Assembly);
         // The loading screen's and the interface's whole-file pictures too (the logo): made on the processor with their
         // mipmaps, a first upload then makes none on the window's side (the first of those took a frame of 70 ms).
         _ = ScenePictures.DecodeAhead(host.Core.Resources, host.Core.Backend, ["main", "UIPanel"]);

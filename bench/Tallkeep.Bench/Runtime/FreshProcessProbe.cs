@@ -19,6 +19,9 @@ namespace Tallkeep.Bench.Runtime;
 /// the raid's child, a benchmark process, is given too), its tiered PGO turned on and off through the environment,
 /// and each further client folder named (a published build, say one compiled ahead).
 /// The window's start is skipped without a display; the children's processor time is read from Linux's /proc.
+/// On a machine of virtual processors the same raid's processor time follows the processor its thread runs on (here
+/// about 25 or about 45 ms, and one process moves between the two when its thread is moved), so one process's ratio
+/// says little: compare medians of several.
 /// </remarks>
 internal static partial class FreshProcessProbe
 {
