@@ -20,6 +20,7 @@ internal static class ShippedRuntime
         ("System.GC.Concurrent", "DOTNET_gcConcurrent"),
         ("System.GC.Server", "DOTNET_gcServer"),
         ("System.Runtime.TieredCompilation.CallCountingDelayMs", "DOTNET_TC_CallCountingDelayMs"),
+        ("System.Runtime.TieredCompilation.CallCountThreshold", "DOTNET_TC_CallCountThreshold"),
     ];
 
     /// <summary>The shipped settings as environment variables: "1" or "0" for a switch the client sets, a number as it is.</summary>
